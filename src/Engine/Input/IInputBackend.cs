@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Grimfall.Engine.Input;
+
+/// <summary>What a backend reports once per frame: the held state of every key and the pointer.</summary>
+public sealed class InputSnapshot
+{
+    public readonly bool[] Held = new bool[(int)KeyCode.Count];
+    /// <summary>Keys pressed at any moment since the last poll, so a tap shorter than a frame is not lost.</summary>
+    public readonly bool[] PressedSinceLastPoll = new bool[(int)KeyCode.Count];
+    /// <summary>Pointer position in pixels, origin at the bottom left of the window.</summary>
+    public Vector2 PointerPosition;
+    /// <summary>Pointer movement since the last poll, in pixels, +Y up.</summary>
+    public Vector2 PointerDelta;
+    public float Wheel;
+    public Vector2 ScreenSize = new(1280, 720);
+    public bool Focused = true;
+}
+
+public interface IInputBackend
+{
+    /// <summary>Fills <paramref name="snapshot"/> with this frame's state. Called once per frame, in step 2.</summary>
+    void Poll(InputSnapshot snapshot);
+
+    /// <summary>The game wants the pointer locked (first-person look) or free (menus).</summary>
+    void SetPointerLocked(bool locked);
+}

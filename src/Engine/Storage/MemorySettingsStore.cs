@@ -1,0 +1,29 @@
+using Grimfall.Engine.Core;
+
+namespace Grimfall.Engine.Storage;
+
+/// <summary>A settings store that lives in memory only: tests, and the fallback when no file can be kept.</summary>
+public sealed class MemorySettingsStore : ISettingsStore
+{
+    private readonly SettingsCache _cache;
+
+    public MemorySettingsStore(Log log) => _cache = new SettingsCache(log);
+
+    public bool IsPersistent => false;
+    public int FlushCount { get; private set; }
+    /// <summary>How many writes changed a value (tests read it).</summary>
+    public int ChangeCount { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) => _cache.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => _cache.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => _cache.GetString(key, defaultValue);
+    public void SetInt(string key, int value) { if (_cache.Set(key, SettingValue.Of(value))) ChangeCount++; }
+    public void SetFloat(string key, float value) { if (_cache.Set(key, SettingValue.Of(value))) ChangeCount++; }
+    public void SetString(string key, string value) { if (_cache.Set(key, SettingValue.Of(value ?? ""))) ChangeCount++; }
+    public bool HasKey(string key) => _cache.Has(key);
+    public void DeleteKey(string key) { if (_cache.Remove(key)) ChangeCount++; }
+    public void DeleteAll() { if (_cache.Count > 0) ChangeCount++; _cache.Clear(); }
+    public void Flush() => FlushCount++;
+    public void EndFrame() { }
+    public void Dispose() { }
+}
