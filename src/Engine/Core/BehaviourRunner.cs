@@ -40,16 +40,12 @@ internal sealed class BehaviourRunner
 
     public void EndDefer()
     {
-        if (--_deferDepth > 0) return;
-        for (int i = 0; i < _deferred.Count; i++)
-        {
-            var c = _deferred[i];
-            c.Deferred = false;
-        }
-        // Refresh in creation order; components added by these Awakes are handled at once (depth is 0).
-        int n = _deferred.Count;
-        for (int i = 0; i < n; i++) Refresh(_deferred[i]);
-        _deferred.RemoveRange(0, n);
+        if (--_deferDepth > 0 || _deferred.Count == 0) return;
+        // Take the batch out first: an Awake below may copy a template, which defers and ends a batch of its own.
+        var batch = _deferred.ToArray();
+        _deferred.Clear();
+        foreach (var c in batch) c.Deferred = false;
+        foreach (var c in batch) Refresh(c);
     }
 
     public void Added(Component c)

@@ -115,6 +115,26 @@ public class SceneTests
     }
 
     [Fact]
+    public void AnAwakeThatCopiesATemplateWhileTheSceneIsBuilt()
+    {
+        var journal = new Journal();
+        using var world = TestWorld.WithScene(s =>
+        {
+            var template = s.CreateObject("T");
+            template.AddComponent<Probe>(p => { p.Journal = journal; p.Label = "copy"; });
+            template.SetActive(false);
+            s.CreateObject("spawner").AddComponent<Probe>(p =>
+            {
+                p.Label = "spawner";
+                p.Journal = journal;
+                p.OnAwake = self => self.Scene.Instantiate(template).SetActive(true);
+            });
+            s.CreateObject("after").AddComponent<Probe>(p => { p.Journal = journal; p.Label = "after"; });
+        });
+        Assert.Equal(["spawner.Awake", "copy.Awake", "copy.OnEnable", "spawner.OnEnable", "after.Awake", "after.OnEnable"], journal);
+    }
+
+    [Fact]
     public void SceneLoadIsAppliedAtTheEndOfTheFrameAndKeepsSurvivors()
     {
         var journal = new Journal();
