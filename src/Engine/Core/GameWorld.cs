@@ -93,7 +93,8 @@ public sealed class GameWorld : IDisposable
         // 6. removals, then a requested scene load
         Runner.ApplyRemovals();
         Scenes.ApplyPendingLoad();
-        // end of frame: changed settings are committed, log lines written out
+        // end of frame: audio voices kept up, changed settings committed, log lines written out
+        Audio.Step();
         Settings.EndFrame();
         Log.FlushFile();
     }

@@ -4,7 +4,8 @@ namespace Grimfall.Engine.Storage;
 
 /// <summary>
 /// The typed in-memory view every store reads from: type-checked reads (a mismatch reads as the default and is
-/// logged once per key), writes that change nothing reported as such, NaN refused.
+/// logged once per key), writes that change nothing reported as such, NaN refused. A null key (a caller's bug) reads
+/// as the default and is never stored, with one log line, so it cannot throw into game code.
 /// </summary>
 public sealed class SettingsCache
 {
@@ -12,6 +13,7 @@ public sealed class SettingsCache
     private readonly HashSet<string> _mismatchLogged = new(StringComparer.Ordinal);
     private readonly HashSet<string> _nanLogged = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private bool _nullKeyLogged;
 
     public SettingsCache(Log log) => _log = log;
 
@@ -20,7 +22,7 @@ public sealed class SettingsCache
 
     public int GetInt(string key, int defaultValue)
     {
-        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (!TryGetChecked(key, out var v)) return defaultValue;
         if (v.Kind == SettingKind.Int && v.Int is >= int.MinValue and <= int.MaxValue) return (int)v.Int;
         Mismatch(key, v, "int");
         return defaultValue;
@@ -28,7 +30,7 @@ public sealed class SettingsCache
 
     public float GetFloat(string key, float defaultValue)
     {
-        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (!TryGetChecked(key, out var v)) return defaultValue;
         if (v.Kind == SettingKind.Float) return (float)v.Float;
         Mismatch(key, v, "float");
         return defaultValue;
@@ -36,18 +38,18 @@ public sealed class SettingsCache
 
     public string GetString(string key, string defaultValue)
     {
-        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (!TryGetChecked(key, out var v)) return defaultValue;
         if (v.Kind == SettingKind.String && v.Text != null) return v.Text;
         Mismatch(key, v, "string");
         return defaultValue;
     }
 
-    public bool Has(string key) => _values.ContainsKey(key);
+    public bool Has(string key) => key != null && _values.ContainsKey(key);
 
     /// <summary>Sets a value; false when the store already held exactly that value (nothing to commit).</summary>
     public bool Set(string key, SettingValue value)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        if (key == null) { NullKey(); return false; }
         if (value.Kind == SettingKind.Float && double.IsNaN(value.Float))
         {
             if (_nanLogged.Add(key)) _log.Warning($"settings: NaN refused for '{key}'; the old value stays");
@@ -62,11 +64,29 @@ public sealed class SettingsCache
     /// <summary>Loads a value read from lasting storage, without any check.</summary>
     public void Load(string key, SettingValue value) => _values[key] = value;
 
-    public bool Remove(string key) => _values.Remove(key);
+    public bool Remove(string key) => key != null && _values.Remove(key);
 
     public void Clear() => _values.Clear();
 
-    public bool TryGet(string key, out SettingValue value) => _values.TryGetValue(key, out value);
+    public bool TryGet(string key, out SettingValue value)
+    {
+        if (key != null) return _values.TryGetValue(key, out value);
+        value = default;
+        return false;
+    }
+
+    private bool TryGetChecked(string key, out SettingValue value)
+    {
+        if (key == null) { NullKey(); value = default; return false; }
+        return _values.TryGetValue(key, out value);
+    }
+
+    private void NullKey()
+    {
+        if (_nullKeyLogged) return;
+        _nullKeyLogged = true;
+        _log.Warning("settings: a null key was used; it reads as the default and is not stored");
+    }
 
     private void Mismatch(string key, SettingValue v, string wanted)
     {

@@ -1,12 +1,507 @@
+using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 
 namespace Grimfall.Engine.UI;
 
-/// <summary>The interface canvases of one scene and their pointer events. (Being written.)</summary>
+/// <summary>
+/// The interface canvases of one scene: layout when the window changes size, pointer hit testing, pointer events
+/// (down, up, click, drag) and the draw list the App renders. Events come in frame step 2 and need no game time, so
+/// the interface stays live while the game time scale is 0. Only the primary pointer button is used.
+/// </summary>
 public sealed class UiSystem
 {
+    public const float DefaultDragThreshold = 5f;
+
+    private static readonly Action<IPointerDownHandler, PointerEventData> DownCall = static (h, e) => h.OnPointerDown(e);
+    private static readonly Action<IPointerUpHandler, PointerEventData> UpCall = static (h, e) => h.OnPointerUp(e);
+    private static readonly Action<IPointerClickHandler, PointerEventData> ClickCall = static (h, e) => h.OnPointerClick(e);
+    private static readonly Action<IBeginDragHandler, PointerEventData> BeginDragCall = static (h, e) => h.OnBeginDrag(e);
+    private static readonly Action<IDragHandler, PointerEventData> DragCall = static (h, e) => h.OnDrag(e);
+    private static readonly Action<IEndDragHandler, PointerEventData> EndDragCall = static (h, e) => h.OnEndDrag(e);
+
+    private readonly List<Canvas> _canvases = new();
+    // Handlers of the event being delivered; a delivery appends after what is there and removes its own part.
+    private readonly List<Component> _handlers = new(8);
+    private readonly PointerEventData _data = new();
+    private ITextMeasurer? _measurer;
+    private float _dragThreshold = DefaultDragThreshold;
+
+    private GameObject? _hovered;
+    private GameObject? _hoverClickTarget;
+    private bool _pressActive;
+    private Vector2 _pressPosition;
+    private Vector2 _lastPosition;
+    private GameObject? _pressHit;
+    private GameObject? _clickTarget;
+    private GameObject? _dragTarget;
+    private bool _clickEligible;
+    private bool _dragging;
+
     internal UiSystem(Scene scene) => Scene = scene;
+
     public Scene Scene { get; }
-    internal void ProcessInput(InputSystem input) { }
+
+    /// <summary>Live canvases in draw order (sort order, then creation).</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>How far (pixels) a held pointer must move from where it went down before a drag begins.</summary>
+    public float DragThreshold
+    {
+        get => _dragThreshold;
+        set => _dragThreshold = float.IsFinite(value) && value >= 0f ? value : _dragThreshold;
+    }
+
+    /// <summary>Measures texts: one set here, else the world's <see cref="ITextMeasurer"/> service, else a fixed-width estimate.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => _measurer ?? Scene.World.GetService<ITextMeasurer>() ?? FixedWidthTextMeasurer.Instance;
+        set => _measurer = value;
+    }
+
+    /// <summary>The element under the pointer as of this frame's input, or null (also while the pointer is locked).</summary>
+    public GameObject? Hovered => Usable(_hovered) ? _hovered : null;
+
+    /// <summary>True when the pointer is over an element that takes hits, so a click there is the interface's.</summary>
+    public bool IsPointerOverUi => Hovered != null;
+
+    /// <summary>The element the held pointer went down on, or null.</summary>
+    public GameObject? PressedObject => _pressActive ? _pressHit : null;
+
+    public bool IsDragging => _dragging;
+
+    // ---- hit testing ----
+
+    /// <summary>
+    /// The top-most element at <paramref name="screenPoint"/> that takes pointer hits: an image with
+    /// <see cref="Image.RaycastTarget"/>, a button, or an element with a pointer handler. Null when none.
+    /// </summary>
+    public GameObject? HitTest(Vector2 screenPoint)
+    {
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i];
+            if (!IsDrawn(canvas)) continue;
+            var hit = HitWalk(canvas.Transform, screenPoint);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static GameObject? HitWalk(Transform t, Vector2 point)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy || go.Destroyed) return null;
+        // Reverse draw order: the last child draws on top, and children over their parent.
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = HitWalk(t.GetChild(i), point);
+            if (hit != null) return hit;
+        }
+        return TakesHits(go, out var rect) && rect.Contains(point) ? go : null;
+    }
+
+    private static bool TakesHits(GameObject go, out ScreenRect rect)
+    {
+        rect = default;
+        bool target = false;
+        var components = go.Components;
+        for (int i = 0; i < components.Count && !target; i++)
+        {
+            switch (components[i])
+            {
+                case Image image: target = image.RaycastTarget && image.IsActiveAndEnabled; break;
+                case TextLabel label: target = label.RaycastTarget && label.IsActiveAndEnabled; break;
+                case IUiEventHandler: target = Eligible(components[i]); break;
+            }
+        }
+        return target && UiRect.RectOfObject(go, out rect);
+    }
+
+    // ---- frame step 2 ----
+
+    internal void ProcessInput(InputSystem input)
+    {
+        SortCanvases();
+        UpdateLayout(input.ScreenSize);
+
+        if (input.PointerLocked)
+        {
+            // Looking around: the pointer belongs to the game. A press in progress ends without events.
+            ClearPress();
+            _hovered = null;
+            _hoverClickTarget = null;
+            return;
+        }
+
+        var position = input.PointerPosition;
+        UpdateHover(position);
+
+        if (input.GetMouseButtonDown(0))
+        {
+            if (_pressActive) Release(position);
+            Press(position);
+        }
+        else if (_pressActive)
+        {
+            MoveDrag(position);
+            if (input.GetMouseButtonUp(0) || !input.GetMouseButton(0)) Release(position);
+        }
+    }
+
+    private void UpdateHover(Vector2 position)
+    {
+        _hovered = HitTest(position);
+        _hoverClickTarget = FindHandler<IPointerClickHandler>(_hovered);
+    }
+
+    private void Press(Vector2 position)
+    {
+        _pressActive = true;
+        _pressPosition = position;
+        _lastPosition = position;
+        _pressHit = _hovered;
+        _clickTarget = _hoverClickTarget;
+        _clickEligible = _clickTarget != null;
+        _dragTarget = FindDragTarget(_hovered);
+        _dragging = false;
+        Fill(position, Vector2.Zero);
+        Deliver(_pressHit, DownCall, "OnPointerDown", bubble: true);
+        UpdateHover(position);
+    }
+
+    private void MoveDrag(Vector2 position)
+    {
+        if (_dragTarget == null) return;
+        if (!_dragging)
+        {
+            if (Vector2.DistanceSquared(position, _pressPosition) < _dragThreshold * _dragThreshold) return;
+            if (!Usable(_dragTarget)) { _dragTarget = null; return; }
+            _dragging = true;
+            // Dragging something else than what would be clicked (a list under a button) is no click.
+            if (_clickTarget != _dragTarget) _clickEligible = false;
+            Fill(position, position - _lastPosition);
+            Deliver(_dragTarget, BeginDragCall, "OnBeginDrag", bubble: false);
+            Deliver(_dragTarget, DragCall, "OnDrag", bubble: false);
+            _lastPosition = position;
+        }
+        else if (position != _lastPosition)
+        {
+            Fill(position, position - _lastPosition);
+            Deliver(_dragTarget, DragCall, "OnDrag", bubble: false);
+            _lastPosition = position;
+        }
+    }
+
+    private void Release(Vector2 position)
+    {
+        Fill(position, position - _lastPosition);
+        Deliver(_pressHit, UpCall, "OnPointerUp", bubble: true);
+        if (_clickEligible && _clickTarget != null)
+        {
+            // The pointer-up handlers may have changed the screen: look again at what is under the pointer now.
+            UpdateHover(position);
+            if (_hoverClickTarget == _clickTarget) Deliver(_clickTarget, ClickCall, "OnPointerClick", bubble: false);
+        }
+        if (_dragging)
+        {
+            _data.IsDragging = true;
+            Deliver(_dragTarget, EndDragCall, "OnEndDrag", bubble: false);
+        }
+        ClearPress();
+        UpdateHover(position);
+    }
+
+    private void ClearPress()
+    {
+        _pressActive = false;
+        _pressHit = null;
+        _clickTarget = null;
+        _dragTarget = null;
+        _clickEligible = false;
+        _dragging = false;
+    }
+
+    private void Fill(Vector2 position, Vector2 delta)
+    {
+        _data.Position = position;
+        _data.Delta = delta;
+        _data.PressPosition = _pressPosition;
+        _data.Button = PointerButton.Left;
+        _data.PressedObject = _pressHit;
+        _data.IsDragging = _dragging;
+    }
+
+    // ---- delivery ----
+
+    /// <summary>
+    /// Calls every live <typeparamref name="T"/> on <paramref name="from"/> or, with <paramref name="bubble"/>, on
+    /// its nearest parent that has one. Handlers are gathered before any is called, so a handler may switch off,
+    /// remove or add elements.
+    /// </summary>
+    private void Deliver<T>(GameObject? from, Action<T, PointerEventData> call, string hook, bool bubble) where T : class
+    {
+        for (var t = from?.Transform; t != null; t = bubble ? t.Parent : null)
+        {
+            var go = t.GameObject;
+            if (go.Destroyed || !go.ActiveInHierarchy) return;
+            int start = _handlers.Count;
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && Eligible(components[i])) _handlers.Add(components[i]);
+            int end = _handlers.Count;
+            if (end == start) continue;
+            for (int i = start; i < end; i++)
+            {
+                var c = _handlers[i];
+                if (!Eligible(c)) continue;
+                try { call((T)(object)c, _data); }
+                catch (Exception e) { Scene.World.Runner.Fault(c, hook, e); }
+            }
+            _handlers.RemoveRange(start, _handlers.Count - start);
+            return;
+        }
+    }
+
+    private static GameObject? FindHandler<T>(GameObject? from) where T : class
+    {
+        for (var t = from?.Transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && Eligible(components[i])) return t.GameObject;
+        }
+        return null;
+    }
+
+    private static GameObject? FindDragTarget(GameObject? from)
+    {
+        for (var t = from?.Transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IBeginDragHandler or IDragHandler or IEndDragHandler && Eligible(components[i])) return t.GameObject;
+        }
+        return null;
+    }
+
+    private static bool Eligible(Component c)
+    {
+        if (c.Destroyed) return false;
+        var go = c.GameObjectOrNull;
+        if (go == null || go.Destroyed || !go.ActiveInHierarchy) return false;
+        return c is not Behaviour b || b.Enabled;
+    }
+
+    private static bool Usable(GameObject? go) => go != null && !go.Destroyed && go.ActiveInHierarchy;
+
+    // ---- button state ----
+
+    internal ButtonState StateOf(Button button)
+    {
+        if (!button.Interactable) return ButtonState.Disabled;
+        var go = button.GameObject;
+        if (_hoverClickTarget != go) return ButtonState.Normal;
+        return _pressActive && _clickTarget == go ? ButtonState.Pressed : ButtonState.Highlighted;
+    }
+
+    // ---- layout ----
+
+    /// <summary>
+    /// When the screen size changes, every element (inactive ones too) keeps its offsets from its anchors: first
+    /// every rectangle is noted as it was, then each is moved, parents before children.
+    /// </summary>
+    private void UpdateLayout(Vector2 screen)
+    {
+        bool valid = Canvas.IsValidScreen(screen);
+        bool any = false;
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            c.Pin();
+            c.LayoutPending = valid && c.LayoutSize != screen;
+            any |= c.LayoutPending;
+        }
+        if (!any) return;
+        for (int i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].LayoutPending && !_canvases[i].IsNested) NoteRects(_canvases[i].Transform);
+        for (int i = 0; i < _canvases.Count; i++) _canvases[i].LayoutSize = screen;
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (c.LayoutPending && !c.IsNested) MoveRects(c.Transform);
+            c.LayoutPending = false;
+        }
+    }
+
+    private static void NoteRects(Transform t)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.GameObject.Destroyed) continue;
+            var rect = child.GameObject.GetComponent<UiRect>();
+            if (rect != null)
+            {
+                rect.LayoutOldRect = rect.ScreenRect;
+                rect.LayoutOldParent = UiRect.ParentRectOf(child);
+            }
+            NoteRects(child);
+        }
+    }
+
+    private static void MoveRects(Transform t)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            var go = child.GameObject;
+            if (go.Destroyed) continue;
+            var rect = go.GetComponent<UiRect>();
+            if (rect != null && go.GetComponent<Canvas>() == null)
+            {
+                var parent = UiRect.ParentRectOf(child);
+                var old = rect.LayoutOldRect;
+                var oldParent = rect.LayoutOldParent;
+                Axis(old.X, old.Width, oldParent.X, oldParent.Width, parent.X, parent.Width,
+                    rect.AnchorMin.X, rect.AnchorMax.X, out float x, out float w);
+                Axis(old.Y, old.Height, oldParent.Y, oldParent.Height, parent.Y, parent.Height,
+                    rect.AnchorMin.Y, rect.AnchorMax.Y, out float y, out float h);
+                var size = new Vector2(w, h);
+                if (size != old.Size) rect.SetWorldSize(size);
+                rect.ScreenPosition = new Vector2(x, y) + rect.Pivot * size;
+            }
+            MoveRects(child);
+        }
+    }
+
+    /// <summary>One axis of a relayout: a point anchor keeps the offset to it, a stretched one keeps both edge margins.</summary>
+    private static void Axis(float start, float size, float parentStart, float parentSize, float newParentStart, float newParentSize,
+        float anchorA, float anchorB, out float newStart, out float newSize)
+    {
+        float lo = MathF.Min(anchorA, anchorB), hi = MathF.Max(anchorA, anchorB);
+        if (hi - lo < 1e-6f)
+        {
+            newStart = start + (newParentStart + lo * newParentSize) - (parentStart + lo * parentSize);
+            newSize = size;
+            return;
+        }
+        float lowMargin = start - (parentStart + lo * parentSize);
+        float highMargin = parentStart + hi * parentSize - (start + size);
+        newStart = newParentStart + lo * newParentSize + lowMargin;
+        float end = newParentStart + hi * newParentSize - highMargin;
+        newSize = MathF.Max(0f, end - newStart);
+    }
+
+    // ---- drawing ----
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with what to draw this frame, back to front: canvases by sort
+    /// order, then each canvas's elements in hierarchy order. Inactive objects, disabled images and labels and empty
+    /// texts are left out. Allocates nothing once the list has grown to size.
+    /// </summary>
+    public void BuildDrawList(List<UiDrawCommand> into)
+    {
+        into.Clear();
+        SortCanvases();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (!IsDrawn(canvas)) continue;
+            canvas.Pin();
+            DrawWalk(canvas.Transform, canvas.SortOrder, into);
+        }
+    }
+
+    private void DrawWalk(Transform t, int sortOrder, List<UiDrawCommand> into)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy || go.Destroyed) return;
+        var components = go.Components;
+        bool hasRect = false;
+        ScreenRect rect = default;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is not (Image or TextLabel) || !((Behaviour)c).IsActiveAndEnabled) continue;
+            if (!hasRect)
+            {
+                if (!UiRect.RectOfObject(go, out rect)) break;
+                hasRect = true;
+            }
+            if (c is Image image) into.Add(ImageCommand(image, rect, sortOrder));
+            else if (c is TextLabel label && label.Text.Length > 0) into.Add(TextCommand(label, rect, sortOrder));
+        }
+        for (int i = 0; i < t.ChildCount; i++) DrawWalk(t.GetChild(i), sortOrder, into);
+    }
+
+    private UiDrawCommand ImageCommand(Image image, ScreenRect rect, int sortOrder)
+    {
+        var color = image.Color;
+        if (image.TintSource is { } button && button.IsActiveAndEnabled)
+            color = Multiply(color, button.ColorFor(StateOf(button)));
+        return new UiDrawCommand
+        {
+            Kind = UiDrawKind.Image,
+            Rect = rect,
+            Color = color,
+            SortOrder = sortOrder,
+            Source = image,
+            Sprite = image.Sprite,
+            ImageType = image.Type,
+            FillMethod = image.FillMethod,
+            FillOrigin = image.FillOrigin,
+            FillClockwise = image.FillClockwise,
+            FillAmount = image.Type == ImageType.Filled ? image.FillAmount : 1f,
+        };
+    }
+
+    private static UiDrawCommand TextCommand(TextLabel label, ScreenRect rect, int sortOrder) => new()
+    {
+        Kind = UiDrawKind.Text,
+        Rect = rect,
+        Color = label.Color,
+        SortOrder = sortOrder,
+        Source = label,
+        Text = label.Text,
+        FontSize = label.FontSize,
+        Alignment = label.Alignment,
+        FontName = label.FontName,
+        Style = label.Style,
+    };
+
+    private static Color Multiply(Color a, Color b) => new(Mul(a.R, b.R), Mul(a.G, b.G), Mul(a.B, b.B), Mul(a.A, b.A));
+
+    private static byte Mul(byte x, byte y) => (byte)((x * y + 127) / 255);
+
+    // ---- canvases ----
+
+    private static bool IsDrawn(Canvas canvas) => canvas.IsActiveAndEnabled && !canvas.IsNested;
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        SortCanvases();
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Insertion sort: stable, allocation-free, and linear when the order has not changed.</summary>
+    private void SortCanvases()
+    {
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(_canvases[j], c))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private static bool DrawsAfter(Canvas a, Canvas b) =>
+        a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.CreationIndex > b.CreationIndex);
 }

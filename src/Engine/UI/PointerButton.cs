@@ -1,0 +1,8 @@
+namespace Grimfall.Engine.UI;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

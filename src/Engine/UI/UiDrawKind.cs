@@ -1,0 +1,7 @@
+namespace Grimfall.Engine.UI;
+
+public enum UiDrawKind
+{
+    Image,
+    Text,
+}

@@ -1,0 +1,60 @@
+using Grimfall.Engine.Core;
+using Grimfall.Game.Progress;
+
+namespace Grimfall.Game.Tests.Progress;
+
+public sealed class KeysTests
+{
+    [Theory]
+    [InlineData(1, "Customized1", "FireX", "FireY", "FireZ")]
+    [InlineData(3, "Customized3", "GunChangeX", "GunChangeY", "GunChangeZ")]
+    [InlineData(10, "Customized10", "CrouchX", "CrouchY", "CrouchZ")]
+    [InlineData(11, "Customized11", "GernadeX", "GernadeY", "GernadeZ")]
+    public void Touch_layout_keys_follow_the_control_number(int control, string flag, string x, string y, string z)
+    {
+        Assert.Equal((flag, x, y, z), (Keys.Customized(control), Keys.PositionX(control), Keys.PositionY(control), Keys.PositionZ(control)));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    public void There_are_eleven_controls(int control)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Keys.Customized(control));
+    }
+
+    [Fact]
+    public void The_key_table_holds_each_key_once_with_the_games_spelling()
+    {
+        Assert.Equal(30 + 44, Keys.All.Count);
+        Assert.Equal(Keys.All.Count, Keys.All.Distinct(StringComparer.Ordinal).Count());
+        Assert.Contains("M146", Keys.All);
+        Assert.Contains("WatchaddGrenade", Keys.All);
+        Assert.Contains("GernadeZ", Keys.All);
+        Assert.Equal(11, Keys.ControlStems.Count);
+    }
+
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("True", false)]
+    [InlineData("TRUE", false)]
+    [InlineData("1", false)]
+    [InlineData("true ", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Only_the_exact_text_true_marks_a_control_as_customised(string? flag, bool customised)
+    {
+        using var world = GameTestWorld.Create(out var store);
+        if (flag != null) store.SetString("Customized4", flag);
+        Assert.Equal(customised, Keys.IsCustomized(store, 4));
+    }
+
+    [Fact]
+    public void A_flag_stored_as_a_number_does_not_count()
+    {
+        using var world = GameTestWorld.Create(out var store);
+        store.SetInt("Customized2", 1);
+        Assert.False(Keys.IsCustomized(store, 2));
+        Assert.Equal(LogLevel.Warning, Assert.Single(world.Log.Entries).Level);
+    }
+}
