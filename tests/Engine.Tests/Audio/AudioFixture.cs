@@ -25,15 +25,8 @@ internal static class AudioFixture
         return world;
     }
 
-    /// <summary>Frames of the loop with the audio system's per-frame call after each.</summary>
-    public static void Frames(GameWorld world, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            world.Step(1f / 60f);
-            world.Audio.Step();
-        }
-    }
+    /// <summary>Frames of the loop (each ends with the audio system's per-frame call).</summary>
+    public static void Frames(GameWorld world, int n) => world.RunFrames(n, 1f / 60f);
 
     public static AudioSource Source(Scene scene, string name, AudioClip? clip = null, bool loop = false, bool playOnAwake = false) =>
         scene.CreateObject(name).AddComponent<AudioSource>(s =>
