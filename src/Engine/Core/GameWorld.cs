@@ -31,6 +31,7 @@ public sealed class GameWorld : IDisposable
         options ??= new GameWorldOptions();
         Time = new GameTime();
         Log = options.Log ?? new Log(toConsole: false);
+        Log.AttachTime(Time);
         Runner = new BehaviourRunner(this);
         Coroutines = new CoroutineScheduler(this);
         Settings = options.Settings ?? new MemorySettingsStore(Log);

@@ -19,13 +19,12 @@ public sealed class Log : IDisposable
     private int _ringCount;
     private StreamWriter? _file;
     private bool _fileDirty;
-    private readonly Func<int> _frame;
+    private GameTime? _time;
 
-    public Log(bool toConsole = true, Func<int>? frame = null)
-    {
-        ToConsole = toConsole;
-        _frame = frame ?? (() => 0);
-    }
+    public Log(bool toConsole = true) => ToConsole = toConsole;
+
+    /// <summary>The world's time, so each kept line records the frame it was written in.</summary>
+    internal void AttachTime(GameTime time) => _time = time;
 
     public bool ToConsole { get; set; }
     public int ErrorCount { get; private set; }
@@ -41,7 +40,7 @@ public sealed class Log : IDisposable
     {
         if (level == LogLevel.Error) ErrorCount++;
         else if (level == LogLevel.Warning) WarningCount++;
-        var entry = new LogEntry(level, message, _frame());
+        var entry = new LogEntry(level, message, _time?.FrameCount ?? 0);
         if (_ringCount < KeptEntries) _ring[(_ringStart + _ringCount++) % KeptEntries] = entry;
         else { _ring[_ringStart] = entry; _ringStart = (_ringStart + 1) % KeptEntries; }
 

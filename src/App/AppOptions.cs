@@ -1,0 +1,32 @@
+namespace Grimfall.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class AppOptions
+{
+    public bool Fullscreen { get; set; }
+    /// <summary>No frame cap, so frame times show the real cost.</summary>
+    public bool Uncapped { get; set; }
+    public string? DataDir { get; set; }
+    /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
+    public int? Frames { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public string? SceneName { get; set; }
+    public bool Offline { get; set; }
+    public bool Headless { get; set; }
+    public bool ShowHelp { get; set; }
+
+    public const string Usage =
+        """
+        Usage: Grimfall [options]
+
+          --fullscreen         start in full screen
+          --uncapped           no frame-rate cap (for measuring; the default cap is 60)
+          --data-dir DIR       keep saves and logs in DIR instead of the default folder
+          --frames N           run N frames, then exit with code 0 and print a run summary
+          --screenshot PATH    write a PNG of the last frame to PATH (with --frames)
+          --scene NAME         start at the named scene
+          --offline            behave as if the network were unreachable
+          --headless           no window, no graphics, no sound; a fixed frame time of 1/60 s
+          --help               show this list
+        """;
+}

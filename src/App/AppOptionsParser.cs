@@ -1,0 +1,101 @@
+using System.Globalization;
+
+namespace Grimfall.App;
+
+/// <summary>
+/// Reads the command line. Options take their value as the next argument or after '=' (<c>--frames=240</c>);
+/// a later copy of an option wins over an earlier one.
+/// </summary>
+public static class AppOptionsParser
+{
+    /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var o = new AppOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--fullscreen": if (!NoValue(name, inline, out error)) return null; o.Fullscreen = true; break;
+                case "--uncapped": if (!NoValue(name, inline, out error)) return null; o.Uncapped = true; break;
+                case "--offline": if (!NoValue(name, inline, out error)) return null; o.Offline = true; break;
+                case "--headless": if (!NoValue(name, inline, out error)) return null; o.Headless = true; break;
+                case "--help" or "-h": if (!NoValue(name, inline, out error)) return null; o.ShowHelp = true; break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, name, inline, out string dir, out error)) return null;
+                    o.DataDir = dir;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, name, inline, out string shot, out error)) return null;
+                    o.ScreenshotPath = shot;
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, name, inline, out string scene, out error)) return null;
+                    o.SceneName = scene;
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, name, inline, out string frames, out error)) return null;
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{frames}'";
+                        return null;
+                    }
+                    o.Frames = n;
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    return null;
+            }
+        }
+
+        if (o.ShowHelp) return o;
+        if (o.Headless && o.ScreenshotPath != null)
+        {
+            error = "--screenshot needs a window and cannot be used with --headless";
+            return null;
+        }
+        if (o.Headless && o.Fullscreen)
+        {
+            error = "--fullscreen needs a window and cannot be used with --headless";
+            return null;
+        }
+        if (o.ScreenshotPath != null && o.Frames == null)
+        {
+            error = "--screenshot is written after the last frame, so it needs --frames N";
+            return null;
+        }
+        return o;
+    }
+
+    private static bool NoValue(string name, string? inline, out string error)
+    {
+        error = inline == null ? "" : $"{name} takes no value";
+        return inline == null;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inline, out string value, out string error)
+    {
+        error = "";
+        if (inline != null) value = inline;
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+        else value = "";
+
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            error = $"{name} needs a value";
+            return false;
+        }
+        return true;
+    }
+}

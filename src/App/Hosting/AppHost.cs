@@ -1,0 +1,72 @@
+using Grimfall.Engine.Audio;
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Device;
+using Grimfall.Engine.Input;
+using Grimfall.Engine.Storage;
+
+namespace Grimfall.App.Hosting;
+
+/// <summary>Builds the running game: log, settings store, world with its backends, scenes, start scene.</summary>
+public static class AppHost
+{
+    /// <summary>
+    /// Where this run keeps saves and logs: <paramref name="dataDir"/> when given, else <c>$XDG_DATA_HOME/grimfall</c>
+    /// (absolute only), else <c>$HOME/.local/share/grimfall</c>; null when no home folder is known.
+    /// </summary>
+    public static string? ResolveDataFolder(string? dataDir) => DataPaths.ResolveFolder(dataDir);
+
+    /// <summary>The log of the run: console, plus a file in the data folder's logs/ when there is one.</summary>
+    public static Log OpenLog(string? dataFolder)
+    {
+        var log = new Log(toConsole: true);
+        if (dataFolder != null) log.OpenFile(dataFolder);
+        else log.Warning("no home folder found: no log file is kept and settings live in memory only");
+        return log;
+    }
+
+    /// <summary>
+    /// The settings store of the run: settings.db in <paramref name="dataFolder"/>, or a store in memory (with one
+    /// warning) where no file can be kept.
+    /// </summary>
+    public static ISettingsStore OpenStore(string? dataFolder, Log log) => SettingsStoreFactory.Open(dataFolder, log);
+
+    public static GameWorld CreateWorld(AppOptions options, Log log, ISettingsStore store,
+        IInputBackend? input, IAudioBackend? audio, IDeviceBackend? device)
+    {
+        var world = new GameWorld(new GameWorldOptions
+        {
+            Settings = store,
+            Input = input,
+            Audio = audio,
+            Device = device,
+            Clock = new SystemClock(),
+            Seed = unchecked((int)DateTime.UtcNow.Ticks),
+            Log = log,
+            NetworkReachable = !options.Offline,
+        });
+        Grimfall.Game.Scenes.GameScenes.RegisterAll(world);
+        return world;
+    }
+
+    /// <summary>
+    /// Loads <paramref name="sceneName"/>, or the first registered scene when none is named or the name is unknown
+    /// (one log line). False when no scene is registered at all.
+    /// </summary>
+    public static bool LoadStartScene(GameWorld world, string? sceneName)
+    {
+        var scenes = world.Scenes;
+        if (scenes.Count == 0)
+        {
+            world.Log.Error("no scenes are registered; nothing to show");
+            return false;
+        }
+        string first = scenes.NameOf(0);
+        string start = first;
+        if (sceneName != null)
+        {
+            if (scenes.IndexOf(sceneName) >= 0) start = sceneName;
+            else world.Log.Warning($"--scene: no scene is named '{sceneName}'; starting at '{first}'");
+        }
+        return scenes.LoadNow(start);
+    }
+}

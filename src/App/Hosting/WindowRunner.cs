@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Grimfall.App.Backends;
+using Grimfall.App.Rendering;
+using Grimfall.Engine.Core;
+using Raylib_cs;
+
+namespace Grimfall.App.Hosting;
+
+/// <summary>The game in its window: open, loop (step the world, then draw), close.</summary>
+public static class WindowRunner
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const string Title = "Grimfall";
+    public const int TargetFps = 60;
+    /// <summary>4× multisampling: smooth edges on the low-poly shapes; about 4 ms a frame on a software renderer.</summary>
+    public const bool Multisample = true;
+
+    public static int Run(AppOptions options, Log log, string? dataFolder, CancellationToken interrupted)
+    {
+        if (!DisplayProbe.CanOpenWindow(out string why))
+        {
+            log.Error($"no window can be opened: {why}; --headless runs without one");
+            log.Dispose();
+            return 1;
+        }
+        RaylibLog.Route(log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (Multisample ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("no window could be opened; --headless runs without one");
+            log.Dispose();
+            return 1;
+        }
+        // Escape belongs to the game (pause menus), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
+        if (options.Fullscreen) EnterFullscreen();
+
+        GameWorld? world = null;
+        FrameRenderer? renderer = null;
+        int exitCode = 0;
+        try
+        {
+            var device = new DesktopDeviceBackend();
+            world = AppHost.CreateWorld(options, log, AppHost.OpenStore(dataFolder, log),
+                new RaylibInputBackend(), new RaylibAudioBackend(), device);
+            renderer = new FrameRenderer(log);
+            var screenshotKey = new ScreenshotKey(dataFolder, log);
+            if (!AppHost.LoadStartScene(world, options.SceneName)) return 1;
+
+            var times = new FrameTimes(options.Frames ?? 1);
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            float dt = 1f / TargetFps;
+            int frames = 0;
+            while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested && !device.QuitAsked && !interrupted.IsCancellationRequested)
+            {
+                world.Step(dt);
+                renderer.Draw(world);
+                screenshotKey.AfterFrame();
+                frames++;
+
+                double now = clock.Elapsed.TotalSeconds;
+                double frame = now - last;
+                last = now;
+                dt = (float)frame;
+                if (options.Frames is int limit)
+                {
+                    times.Record(frame);
+                    if (frames >= limit) break;
+                }
+            }
+
+            if (options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath, log)) exitCode = 1;
+            if (options.Frames != null) log.Info(RunSummary.From(world, frames, times).Format());
+        }
+        catch (Exception e)
+        {
+            log.Error($"the game stopped on an unexpected error: {e}");
+            exitCode = 1;
+        }
+        finally
+        {
+            renderer?.Dispose();
+            world?.Dispose();
+            Raylib.CloseWindow();
+            log.Dispose();
+        }
+        return exitCode;
+    }
+
+    private static void EnterFullscreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int w = Raylib.GetMonitorWidth(monitor);
+        int h = Raylib.GetMonitorHeight(monitor);
+        if (w > 0 && h > 0) Raylib.SetWindowSize(w, h);
+        Raylib.ToggleFullscreen();
+    }
+}

@@ -1,0 +1,29 @@
+using Grimfall.App;
+using Grimfall.App.Hosting;
+
+var options = AppOptionsParser.Parse(args, out string error);
+if (options == null)
+{
+    Console.Error.WriteLine($"Grimfall: {error}");
+    Console.Error.WriteLine("Try --help for the list of options.");
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(AppOptions.Usage);
+    return 0;
+}
+
+// Ctrl+C ends the run at the end of a frame, so the store and the log are closed properly.
+using var interrupt = new CancellationTokenSource();
+Console.CancelKeyPress += (_, e) =>
+{
+    e.Cancel = true;
+    interrupt.Cancel();
+};
+
+string? dataFolder = AppHost.ResolveDataFolder(options.DataDir);
+var log = AppHost.OpenLog(dataFolder);
+return options.Headless
+    ? HeadlessRunner.Run(options, log, dataFolder, interrupt.Token)
+    : WindowRunner.Run(options, log, dataFolder, interrupt.Token);

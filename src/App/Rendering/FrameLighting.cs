@@ -1,0 +1,92 @@
+using System.Numerics;
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Rendering;
+
+namespace Grimfall.App.Rendering;
+
+/// <summary>
+/// This frame's lights, sky and fog as the shader takes them. Filled from the scene each frame into arrays kept
+/// from frame to frame.
+/// </summary>
+public sealed class FrameLighting
+{
+    public Vector3 ViewPosition;
+    public Vector3 Ambient;
+    public Vector3 SunDirection = -Vector3.UnitY;
+    public Vector3 SunColor;
+    public Vector3 FogColor;
+    public float FogDensity;
+    public int LightCount;
+    public readonly Vector3[] Positions = new Vector3[ShaderSource.MaxLights];
+    public readonly Vector3[] Colors = new Vector3[ShaderSource.MaxLights];
+    public readonly float[] Ranges = new float[ShaderSource.MaxLights];
+    public readonly Vector3[] Directions = new Vector3[ShaderSource.MaxLights];
+    public readonly Vector2[] Cones = new Vector2[ShaderSource.MaxLights];
+    private readonly float[] _distances = new float[ShaderSource.MaxLights];
+
+    public void Gather(Scene scene, Vector3 viewPosition)
+    {
+        var settings = scene.RenderSettings;
+        ViewPosition = viewPosition;
+        Ambient = ToVector(settings.Ambient);
+        FogColor = ToVector(settings.FogColor);
+        FogDensity = MathF.Max(settings.FogDensity, 0f);
+        SunColor = Vector3.Zero;
+        SunDirection = -Vector3.UnitY;
+        LightCount = 0;
+
+        bool haveSun = false;
+        var lights = scene.Rendering.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (!light.IsActiveAndEnabled || light.Intensity <= 0f) continue;
+            var t = light.Transform;
+            var color = ToVector(light.Color) * light.Intensity;
+            if (light.Kind == LightKind.Directional)
+            {
+                if (haveSun) continue;
+                haveSun = true;
+                SunColor = color;
+                SunDirection = Vector3.Normalize(t.Forward);
+                continue;
+            }
+            if (light.Range <= 0f) continue;
+            var pos = t.Position;
+            float dist = Vector3.DistanceSquared(pos, viewPosition);
+            int slot;
+            if (LightCount < ShaderSource.MaxLights) slot = LightCount++;
+            else
+            {
+                // More lights than the shader takes: keep the ones nearest the eye.
+                slot = FarthestSlot();
+                if (_distances[slot] <= dist) continue;
+            }
+            Positions[slot] = pos;
+            Colors[slot] = color;
+            Ranges[slot] = light.Range;
+            _distances[slot] = dist;
+            if (light.Kind == LightKind.Spot)
+            {
+                float half = Mathx.Clamp(light.SpotAngle, 1f, 179f) * 0.5f * Mathx.Deg2Rad;
+                // A soft edge over the outer fifth of the cone.
+                Cones[slot] = new Vector2(MathF.Cos(half), MathF.Cos(half * 0.8f));
+                Directions[slot] = Vector3.Normalize(t.Forward);
+            }
+            else
+            {
+                Cones[slot] = new Vector2(-2f, -1f);
+                Directions[slot] = -Vector3.UnitY;
+            }
+        }
+    }
+
+    private int FarthestSlot()
+    {
+        int best = 0;
+        for (int i = 1; i < LightCount; i++) if (_distances[i] > _distances[best]) best = i;
+        return best;
+    }
+
+    public static Vector3 ToVector(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+}

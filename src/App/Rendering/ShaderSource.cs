@@ -1,0 +1,103 @@
+namespace Grimfall.App.Rendering;
+
+/// <summary>
+/// The one lighting-and-fog shader: per-pixel diffuse from a directional light and a few point or spot lights,
+/// ambient light, exponential-squared fog. Compiled twice: for single meshes (matModel) and for instanced shapes,
+/// whose instance matrix carries the colour in its otherwise unused bottom row.
+/// </summary>
+public static class ShaderSource
+{
+    public const int MaxLights = 8;
+
+    public const string Vertex =
+        """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+
+        void main()
+        {
+        #ifdef INSTANCED
+            mat4 m = instanceTransform;
+            fragColor = vec4(m[0][3], m[1][3], m[2][3], 1.0);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragPosition = world.xyz;
+        }
+        """;
+
+    public const string Fragment =
+        """
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+
+        uniform vec4 colDiffuse;
+        uniform int unlit;
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform int lightCount;
+        uniform vec3 lightPosition[MAX_LIGHTS];
+        uniform vec3 lightColor[MAX_LIGHTS];
+        uniform float lightRange[MAX_LIGHTS];
+        uniform vec3 lightDirection[MAX_LIGHTS];
+        uniform vec2 lightCone[MAX_LIGHTS];
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = fragColor * colDiffuse;
+            if (unlit != 0) { finalColor = base; return; }
+
+            vec3 n = normalize(fragNormal);
+            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 toLight = lightPosition[i] - fragPosition;
+                float d = length(toLight);
+                vec3 l = toLight / max(d, 0.0001);
+                float x = clamp(d / lightRange[i], 0.0, 1.0);
+                float fall = 1.0 - x * x;
+                fall *= fall;
+                // Spot lights carry the cosines of their outer and inner cone; a point light has x below -1.
+                if (lightCone[i].x > -1.5)
+                    fall *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDirection[i]));
+                light += lightColor[i] * max(dot(n, l), 0.0) * fall;
+            }
+            vec3 color = base.rgb * light;
+
+            float fd = fogDensity * length(viewPos - fragPosition);
+            float visible = clamp(exp(-fd * fd), 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, color, visible), base.a);
+        }
+        """;
+
+    public static string VertexFor(bool instanced) =>
+        "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + Vertex;
+
+    public static string FragmentFor() => $"#version 330\n#define MAX_LIGHTS {MaxLights}\n" + Fragment;
+}

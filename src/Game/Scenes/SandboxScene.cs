@@ -1,0 +1,105 @@
+using System.Numerics;
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Rendering;
+using static Grimfall.Game.Scenes.SceneKit;
+
+namespace Grimfall.Game.Scenes;
+
+/// <summary>
+/// The development level: a walled yard with a grid of crates, a few moving shapes, a sun, two coloured lamps and
+/// fog, seen by a camera that circles it.
+/// </summary>
+public static class SandboxScene
+{
+    public const float HalfSize = 20f;
+    public const float WallHeight = 3f;
+
+    private static readonly Color[] CrateColors =
+    [
+        new(196, 72, 56), new(70, 150, 90), new(64, 110, 196), new(220, 180, 60), new(150, 90, 170), new(210, 130, 60),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        Atmosphere(scene, sky: new Color(120, 150, 185), ambient: new Color(80, 82, 96), fog: new Color(120, 150, 185), fogDensity: 0.018f);
+        AddCamera(scene);
+        AddLights(scene);
+        AddYard(scene);
+        AddCrates(scene);
+        AddMovers(scene);
+    }
+
+    private static void AddCamera(Scene scene)
+    {
+        var camera = Camera(scene, "Camera", new Vector3(0f, 12f, 30f), Vector3.Zero, fieldOfView: 60f);
+        camera.GameObject.AddComponent<OrbitCamera>(o =>
+        {
+            o.Target = new Vector3(0f, 1f, 0f);
+            o.Radius = 17f;
+            o.Height = 6.5f;
+            o.DegreesPerSecond = 6f;
+            o.StartDegrees = 20f;
+        });
+    }
+
+    private static void AddLights(Scene scene)
+    {
+        DirectionalLight(scene, "Sun", pitchDeg: 50f, yawDeg: 30f, new Color(255, 244, 225), intensity: 0.85f);
+        PointLight(scene, "Red Lamp", new Vector3(-8f, 3f, -6f), new Color(255, 70, 50), range: 14f, intensity: 2f);
+        PointLight(scene, "Blue Lamp", new Vector3(9f, 3f, 7f), new Color(60, 120, 255), range: 14f, intensity: 2f);
+    }
+
+    private static void AddYard(Scene scene)
+    {
+        Box(scene, "Floor", new Vector3(0f, -0.25f, 0f), new Vector3(HalfSize * 2f, 0.5f, HalfSize * 2f), new Color(92, 104, 84));
+        var wall = new Color(150, 144, 132);
+        float h = WallHeight * 0.5f;
+        Box(scene, "Wall North", new Vector3(0f, h, -HalfSize), new Vector3(HalfSize * 2f, WallHeight, 0.5f), wall);
+        Box(scene, "Wall South", new Vector3(0f, h, HalfSize), new Vector3(HalfSize * 2f, WallHeight, 0.5f), wall);
+        Box(scene, "Wall West", new Vector3(-HalfSize, h, 0f), new Vector3(0.5f, WallHeight, HalfSize * 2f), wall);
+        Box(scene, "Wall East", new Vector3(HalfSize, h, 0f), new Vector3(0.5f, WallHeight, HalfSize * 2f), wall);
+        Lamp(scene, new Vector3(-8f, 0f, -6f));
+        Lamp(scene, new Vector3(9f, 0f, 7f));
+    }
+
+    private static void Lamp(Scene scene, Vector3 foot)
+    {
+        Cylinder(scene, "Lamp Post", foot + new Vector3(0f, 1.3f, 0f), 0.15f, 2.6f, new Color(50, 50, 56));
+        Shape(scene, "Lamp Glow", PrimitiveShape.Sphere, foot + new Vector3(0f, 2.75f, 0f), new Vector3(0.4f),
+            new Color(255, 240, 200), isStatic: true, unlit: true);
+    }
+
+    private static void AddCrates(Scene scene)
+    {
+        const int perSide = 8;
+        const float spacing = 3.2f;
+        float start = -(perSide - 1) * spacing * 0.5f;
+        for (int x = 0; x < perSide; x++)
+        {
+            for (int z = 0; z < perSide; z++)
+            {
+                // Leave the middle open for the moving shapes.
+                if (x is 3 or 4 && z is 3 or 4) continue;
+                float size = 0.8f + ((x * 7 + z * 3) % 4) * 0.25f;
+                var color = CrateColors[(x + z * 2) % CrateColors.Length];
+                Box(scene, $"Crate {x}-{z}", new Vector3(start + x * spacing, size * 0.5f, start + z * spacing), new Vector3(size), color);
+            }
+        }
+    }
+
+    private static void AddMovers(Scene scene)
+    {
+        var spinner = Box(scene, "Spinning Box", new Vector3(-1.5f, 1.2f, -1.5f), new Vector3(1.2f), new Color(235, 235, 235), isStatic: false);
+        spinner.AddComponent<Spin>(s => { s.Axis = new Vector3(0.3f, 1f, 0.2f); s.DegreesPerSecond = 60f; });
+
+        var ball = Sphere(scene, "Bobbing Ball", new Vector3(1.5f, 1.5f, -1.5f), 1.2f, new Color(240, 200, 40), isStatic: false);
+        ball.AddComponent<Bob>(b => { b.Height = 0.6f; b.CyclesPerSecond = 0.4f; });
+
+        var pillar = Cylinder(scene, "Spinning Cylinder", new Vector3(-1.5f, 1.1f, 1.5f), 0.9f, 1.8f, new Color(60, 190, 200), isStatic: false);
+        pillar.Transform.LocalRotation = Mathx.Euler(0f, 0f, 90f);
+        pillar.AddComponent<Spin>(s => { s.Axis = Vector3.UnitY; s.DegreesPerSecond = -40f; });
+
+        var capsule = Capsule(scene, "Bobbing Capsule", new Vector3(1.5f, 1.3f, 1.5f), 0.8f, 2f, new Color(200, 80, 160), isStatic: false);
+        capsule.AddComponent<Bob>(b => { b.Height = 0.4f; b.CyclesPerSecond = 0.6f; b.Phase = 0.25f; });
+    }
+}

@@ -1,0 +1,94 @@
+#!/usr/bin/env bash
+# Window smoke test: the real game under Xvfb. Builds the App once (Release), runs it from the Sandbox and from the
+# default start scene with a screenshot each, and checks exit codes, run summaries and that the pictures show a
+# lit scene the right way up. Exits non-zero on any failure.
+set -euo pipefail
+
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)
+work=$(mktemp -d "${TMPDIR:-/tmp}/grimfall-smoke.XXXXXX")
+artifacts=${GRIMFALL_SMOKE_ARTIFACTS:-$work/artifacts}
+xvfb_pid=""
+
+cleanup() {
+    if [[ -n "$xvfb_pid" ]]; then kill "$xvfb_pid" 2>/dev/null || true; wait "$xvfb_pid" 2>/dev/null || true; fi
+    if [[ -z "${GRIMFALL_SMOKE_KEEP:-}" ]]; then rm -rf "$work"; else echo "smoke: kept $work"; fi
+}
+trap cleanup EXIT
+
+fail() { echo "smoke: FAIL: $*" >&2; exit 1; }
+
+for tool in Xvfb /usr/bin/identify; do
+    command -v "$tool" >/dev/null || fail "$tool is missing (apt-get install -y xvfb x11-utils imagemagick)"
+done
+
+echo "smoke: building the App (Release)"
+dotnet build "$root/src/App/App.csproj" -c Release --artifacts-path "$artifacts" -v quiet -nologo >"$work/build.log" 2>&1 \
+    || { cat "$work/build.log" >&2; fail "build"; }
+app="$artifacts/bin/App/release/Grimfall"
+[[ -x "$app" ]] || fail "no executable at $app"
+
+# A display nobody uses.
+display=""
+for n in $(seq 99 160); do
+    if [[ ! -e "/tmp/.X$n-lock" && ! -e "/tmp/.X11-unix/X$n" ]]; then display=":$n"; break; fi
+done
+[[ -n "$display" ]] || fail "no free X display number"
+Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+xvfb_pid=$!
+for _ in $(seq 1 50); do
+    if command -v xdpyinfo >/dev/null; then xdpyinfo -display "$display" >/dev/null 2>&1 && break
+    elif [[ -e "/tmp/.X11-unix/X${display#:}" ]]; then break; fi
+    kill -0 "$xvfb_pid" 2>/dev/null || { cat "$work/xvfb.log" >&2; fail "Xvfb did not start"; }
+    sleep 0.2
+done
+export DISPLAY="$display"
+
+# run NAME MIN_STDDEV SKY args... : one windowed run with a screenshot, checked.
+run() {
+    local name=$1 min_sd=$2 sky=$3; shift 3
+    local shot="$work/$name/shot.png" out="$work/$name/out.txt" rc=0
+    mkdir -p "$work/$name"
+    "$app" --frames 240 --screenshot "$shot" --data-dir "$work/$name/data" "$@" >"$out" 2>&1 || rc=$?
+    [[ $rc -eq 0 ]] || { cat "$out" >&2; fail "$name: exit code $rc"; }
+    local summary
+    summary=$(grep '^run summary:' "$out") || { cat "$out" >&2; fail "$name: no run summary"; }
+    echo "smoke: $name: $summary"
+    [[ "$summary" == *" errors=0 "* ]] || { cat "$out" >&2; fail "$name: errors were logged"; }
+    grep -q ' run summary: ' "$work/$name"/data/logs/*.log || fail "$name: the run summary is not in the log file"
+    [[ -s "$shot" ]] || fail "$name: no screenshot at $shot"
+    local size sd
+    size=$(/usr/bin/identify -format '%wx%h' "$shot")
+    [[ "$size" == 1280x720 ]] || fail "$name: screenshot is $size, not 1280x720"
+    sd=$(/usr/bin/identify -format '%[fx:standard_deviation]' "$shot")
+    awk -v sd="$sd" -v min="$min_sd" 'BEGIN { exit !(sd > min) }' || fail "$name: picture too plain (standard deviation $sd, need > $min_sd)"
+    echo "smoke: $name: screenshot 1280x720, standard deviation $sd"
+    if [[ "$sky" != - ]]; then
+        # The top edge of the frame is sky, left, middle and right: catches a black frame or an upside-down view.
+        local x top
+        for x in 40 640 1240; do
+            top=$(/usr/bin/identify -format "%[fx:int(255*p{$x,4}.r)],%[fx:int(255*p{$x,4}.g)],%[fx:int(255*p{$x,4}.b)]" "$shot")
+            awk -v got="$top" -v want="$sky" 'BEGIN { split(got, g, ","); split(want, w, ",");
+                for (i = 1; i <= 3; i++) { d = g[i] - w[i]; if (d < -12 || d > 12) exit 1 } }' \
+                || fail "$name: the frame's top edge at x=$x is $top, expected the sky ($sky)"
+        done
+    fi
+}
+
+run sandbox 0.05 120,150,185 --scene Sandbox
+# From the default start: the splash screen, which hands over to the main menu after three seconds.
+run start 0.02 -
+grep -q "scene 'MainMenu' loaded" "$work/start/out.txt" || fail "start: the splash screen did not hand over to the main menu"
+
+# The command line: help exits 0; bad input exits 2 with a message.
+"$app" --help >/dev/null || fail "--help did not exit 0"
+for bad in "--no-such-option" "--frames 0" "--frames x" "--frames" "--scene" "--headless --frames 5 --screenshot $work/x.png" \
+           "--screenshot $work/x.png" "--uncapped=yes" "stray"; do
+    rc=0
+    # shellcheck disable=SC2086
+    err=$("$app" $bad 2>&1 >/dev/null) || rc=$?
+    [[ $rc -eq 2 && -n "$err" ]] || fail "'$bad' exited $rc (want 2 and a message)"
+done
+out=$("$app" --headless --frames 120 --scene Sandbox --data-dir "$work/headless") || fail "headless run failed"
+echo "smoke: headless: $(grep '^run summary:' <<<"$out")"
+
+echo "smoke: OK"
