@@ -83,8 +83,8 @@ public sealed partial class PhysicsWorld
             if (b.Destroyed) continue;
             try
             {
-                if (enter) b.OnTriggerEnter(other);
-                else b.OnTriggerExit(other);
+                if (enter) b.CallTriggerEnter(other);
+                else b.CallTriggerExit(other);
             }
             catch (Exception e)
             {

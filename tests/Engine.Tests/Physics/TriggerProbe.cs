@@ -9,11 +9,11 @@ internal sealed class TriggerProbe : Behaviour
     public readonly List<string> Events = new();
     public Action<Collider>? OnEnter;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         Events.Add("enter:" + other.GameObject.Name);
         OnEnter?.Invoke(other);
     }
 
-    protected internal override void OnTriggerExit(Collider other) => Events.Add("exit:" + other.GameObject.Name);
+    protected override void OnTriggerExit(Collider other) => Events.Add("exit:" + other.GameObject.Name);
 }
