@@ -48,6 +48,7 @@ public static class WindowRunner
             world = AppHost.CreateWorld(options, log, AppHost.OpenStore(dataFolder, log),
                 new RaylibInputBackend(), new RaylibAudioBackend(), device);
             renderer = new FrameRenderer(log);
+            world.SetService<Grimfall.Engine.UI.ITextMeasurer>(renderer.Ui.TextMeasurer);
             var screenshotKey = new ScreenshotKey(dataFolder, log);
             if (!AppHost.LoadStartScene(world, options.SceneName)) return 1;
 

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
+using Grimfall.Engine.UI;
 using static Grimfall.Game.Scenes.SceneKit;
 
 namespace Grimfall.Game.Scenes;
 
-/// <summary>The backdrop behind the main menu: a lit street corner that the camera drifts around.</summary>
+/// <summary>
+/// The main menu, for now a placeholder: a lit street corner that the camera drifts around, the game's name, and a
+/// panel with a way into the sandbox and a way out.
+/// </summary>
 public static class MainMenuScene
 {
     public static void Build(Scene scene)
@@ -26,5 +30,23 @@ public static class MainMenuScene
         Box(scene, "Shed", new Vector3(6f, 1.5f, -4f), new Vector3(3f, 3f, 3f), new Color(90, 100, 80));
         Cylinder(scene, "Lamp Post", new Vector3(-3f, 2f, 2f), 0.2f, 4f, new Color(40, 40, 44));
         Box(scene, "Car", new Vector3(2f, 0.6f, 3f), new Vector3(4f, 1.2f, 1.8f), new Color(150, 40, 40));
+        AddInterface(scene);
+    }
+
+    private static void AddInterface(Scene scene)
+    {
+        var canvas = UiFactory.CreateCanvas(scene, "Menu UI").Transform;
+        var actions = canvas.GameObject.AddComponent<MenuActions>();
+        UiLook.Label(canvas, "Title", "GRIMFALL", Anchor.Top, Anchor.Top, new Vector2(0f, -96f), new Vector2(1000f, 120f),
+            96f, color: new Color(238, 232, 220), style: TextStyle.Bold | TextStyle.Outline);
+
+        var panel = UiLook.Panel(canvas, "Panel", Anchor.Center, Anchor.Center, new Vector2(0f, -40f), new Vector2(380f, 212f)).Transform;
+        UiLook.Button(panel, "SANDBOX", "SANDBOX", Anchor.Center, Anchor.Center, new Vector2(0f, 42f), new Vector2(300f, 64f),
+            actions.LoadSandbox, UiLook.Accent);
+        UiLook.Button(panel, "QUIT", "QUIT", Anchor.Center, Anchor.Center, new Vector2(0f, -42f), new Vector2(300f, 64f),
+            actions.Quit);
+
+        UiLook.Label(canvas, "Notice", "The full menus are on their way.", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 28f),
+            new Vector2(900f, 28f), 16f, color: UiLook.DimTextColor, style: TextStyle.Outline);
     }
 }

@@ -38,6 +38,7 @@ public static class SandboxScene
         AddDropper(scene);
         AddZone(scene);
         AddWalkers(scene);
+        SandboxHud.Build(scene);
     }
 
     private static void AddCamera(Scene scene)

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Rendering;
+using Grimfall.Engine.UI;
 using static Grimfall.Game.Scenes.SceneKit;
 
 namespace Grimfall.Game.Scenes;
 
-/// <summary>The title backdrop shown at start: a dark, foggy graveyard of a few shapes; then the main menu.</summary>
+/// <summary>
+/// The title shown at start: a dark, foggy graveyard of a few shapes behind the game's name and a thin loading bar
+/// that fills over the wait; then the main menu.
+/// </summary>
 public static class SplashScene
 {
     public static void Build(Scene scene)
@@ -23,6 +27,30 @@ public static class SplashScene
         // Unlit, so it glows through the fog.
         Shape(scene, "Moon Disc", PrimitiveShape.Sphere, new Vector3(7f, 8f, -30f), new Vector3(3f), new Color(200, 205, 190), isStatic: true, unlit: true);
 
-        scene.CreateObject("Splash").AddComponent<SplashSequence>(s => s.NextScene = GameScenes.MainMenu);
+        var sequence = scene.CreateObject("Splash").AddComponent<SplashSequence>(s => s.NextScene = GameScenes.MainMenu);
+        AddInterface(scene, sequence);
+    }
+
+    private static void AddInterface(Scene scene, SplashSequence sequence)
+    {
+        var canvas = UiFactory.CreateCanvas(scene, "Splash UI").Transform;
+        UiLook.Label(canvas, "Title", "GRIMFALL", Anchor.Center, Anchor.Center, new Vector2(0f, 64f), new Vector2(1000f, 150f),
+            128f, color: new Color(238, 232, 220), style: TextStyle.Bold | TextStyle.Outline);
+        UiLook.Label(canvas, "Subtitle", "SURVIVE THE NIGHT", Anchor.Center, Anchor.Center, new Vector2(0f, -28f),
+            new Vector2(800f, 40f), 28f, color: UiLook.DimTextColor, style: TextStyle.Outline);
+
+        UiLook.Label(canvas, "Loading Caption", "LOADING", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 112f), new Vector2(420f, 24f),
+            16f, color: UiLook.DimTextColor);
+        var track = UiLook.Panel(canvas, "Loading Track", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 96f), new Vector2(420f, 8f),
+            UiLook.TrackColor, UiLook.BarShape);
+        var fill = UiFactory.CreatePanel(track.Transform, "Loading Fill", new Color(236, 232, 224), UiLook.BarShape);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        canvas.GameObject.AddComponent<SplashLoadingBar>(b =>
+        {
+            b.Fill = fill;
+            b.Sequence = sequence;
+        });
     }
 }

@@ -1,0 +1,104 @@
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Input;
+using Grimfall.Engine.UI;
+using Grimfall.Game.Scenes;
+
+namespace Grimfall.Game.Tests.Scenes;
+
+public class SceneFlowTests
+{
+    private static GameWorld Load(string scene)
+    {
+        var world = GameTestWorld.Create(out _);
+        GameScenes.RegisterAll(world);
+        Assert.True(world.Scenes.LoadNow(scene));
+        return world;
+    }
+
+    /// <summary>Moves the scripted pointer onto the middle of <paramref name="element"/> and clicks it (down one frame, up the next).</summary>
+    internal static void ClickWithPointer(GameWorld world, GameObject element)
+    {
+        var input = (ScriptedInputBackend)world.Input.Backend;
+        var rect = element.GetComponent<UiRect>()!.ScreenRect;
+        input.MovePointer(rect.Center);
+        world.RunFrames(1);
+        input.Press(KeyCode.Mouse0);
+        world.RunFrames(1);
+        input.Release(KeyCode.Mouse0);
+        world.RunFrames(1);
+    }
+
+    [Fact]
+    public void TheSplashScreenComesFirstThenTheMenuThenTheSandbox()
+    {
+        var world = GameTestWorld.Create(out _);
+        GameScenes.RegisterAll(world);
+        Assert.True(world.Scenes.Count >= 3);
+        Assert.Equal(GameScenes.Splash, world.Scenes.NameOf(0));
+        Assert.Equal(GameScenes.MainMenu, world.Scenes.NameOf(1));
+        Assert.Equal(GameScenes.Sandbox, world.Scenes.NameOf(2));
+    }
+
+    [Fact]
+    public void TheSplashHandsOverAfterThreeSecondsOfGameTimeWithTheBarFollowing()
+    {
+        using var world = Load(GameScenes.Splash);
+        var bar = world.Scenes.Active.FindObjectOfType<SplashLoadingBar>()!;
+        var fill = world.Scenes.Active.Find("Splash UI/Loading Track/Loading Fill")!.GetComponent<Image>()!;
+        Assert.Equal(ImageType.Filled, fill.Type);
+
+        world.RunSeconds(1.5);
+        Assert.Equal(GameScenes.Splash, world.Scenes.Active.Name);
+        Assert.InRange(fill.FillAmount, 0.45f, 0.55f);
+
+        world.RunSeconds(1.4);
+        Assert.Equal(GameScenes.Splash, world.Scenes.Active.Name);
+        Assert.InRange(bar.Progress, 0.94f, 1f);
+        Assert.Equal(bar.Progress, fill.FillAmount);
+
+        world.RunSeconds(0.2);
+        Assert.Equal(GameScenes.MainMenu, world.Scenes.Active.Name);
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
+    public void TheSplashHoldsWhileGameTimeIsStopped()
+    {
+        using var world = Load(GameScenes.Splash);
+        var fill = world.Scenes.Active.Find("Splash UI/Loading Track/Loading Fill")!.GetComponent<Image>()!;
+        world.RunSeconds(1);
+        float shown = fill.FillAmount;
+
+        world.Time.TimeScale = 0f;
+        world.RunSeconds(10);
+        Assert.Equal(GameScenes.Splash, world.Scenes.Active.Name);
+        Assert.Equal(shown, fill.FillAmount);
+
+        world.Time.TimeScale = 1f;
+        world.RunSeconds(1.8);
+        Assert.Equal(GameScenes.Splash, world.Scenes.Active.Name);
+        world.RunSeconds(0.3);
+        Assert.Equal(GameScenes.MainMenu, world.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void TheSandboxButtonLoadsTheSandbox()
+    {
+        using var world = Load(GameScenes.MainMenu);
+        ClickWithPointer(world, world.Scenes.Active.Find("Menu UI/Panel/SANDBOX")!);
+
+        Assert.Equal(GameScenes.Sandbox, world.Scenes.Active.Name);
+        Assert.False(world.Device.QuitRequested);
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
+    public void TheQuitButtonAsksToQuitAndStaysInTheMenu()
+    {
+        using var world = Load(GameScenes.MainMenu);
+        ClickWithPointer(world, world.Scenes.Active.Find("Menu UI/Panel/QUIT")!);
+
+        Assert.True(world.Device.QuitRequested);
+        Assert.Equal(GameScenes.MainMenu, world.Scenes.Active.Name);
+    }
+}
