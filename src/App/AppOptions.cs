@@ -1,3 +1,5 @@
+using Grimfall.Packages.Ads;
+
 namespace Grimfall.App;
 
 /// <summary>What the command line asked for.</summary>
@@ -12,6 +14,8 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; set; }
     public string? SceneName { get; set; }
     public bool Offline { get; set; }
+    /// <summary>How the simulated advert network answers requests for rewarded videos.</summary>
+    public AdsNetwork AdsNetwork { get; set; } = AdsNetwork.Ready;
     public bool Headless { get; set; }
     public bool ShowHelp { get; set; }
 
@@ -26,6 +30,8 @@ public sealed class AppOptions
           --screenshot PATH    write a PNG of the last frame to PATH (with --frames)
           --scene NAME         start at the named scene
           --offline            behave as if the network were unreachable
+          --ads MODE           simulated advert network: ready (default), none (no video is ever
+                               found) or flaky (every other video request finds none)
           --headless           no window, no graphics, no sound; a fixed frame time of 1/60 s
           --help               show this list
         """;

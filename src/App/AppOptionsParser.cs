@@ -1,4 +1,5 @@
 using System.Globalization;
+using Grimfall.Packages.Ads;
 
 namespace Grimfall.App;
 
@@ -44,6 +45,15 @@ public static class AppOptionsParser
                     if (!TakeValue(args, ref i, name, inline, out string scene, out error)) return null;
                     o.SceneName = scene;
                     break;
+                case "--ads":
+                    if (!TakeValue(args, ref i, name, inline, out string ads, out error)) return null;
+                    if (!TryParseAdsNetwork(ads, out var network))
+                    {
+                        error = $"--ads needs ready, none or flaky, not '{ads}'";
+                        return null;
+                    }
+                    o.AdsNetwork = network;
+                    break;
                 case "--frames":
                     if (!TakeValue(args, ref i, name, inline, out string frames, out error)) return null;
                     if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
@@ -76,6 +86,17 @@ public static class AppOptionsParser
             return null;
         }
         return o;
+    }
+
+    private static bool TryParseAdsNetwork(string value, out AdsNetwork network)
+    {
+        switch (value.ToLowerInvariant())
+        {
+            case "ready": network = AdsNetwork.Ready; return true;
+            case "none": network = AdsNetwork.None; return true;
+            case "flaky": network = AdsNetwork.Flaky; return true;
+            default: network = AdsNetwork.Ready; return false;
+        }
     }
 
     private static bool NoValue(string name, string? inline, out string error)

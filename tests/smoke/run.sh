@@ -82,13 +82,13 @@ grep -q "scene 'MainMenu' loaded" "$work/start/out.txt" || fail "start: the spla
 # The command line: help exits 0; bad input exits 2 with a message.
 "$app" --help >/dev/null || fail "--help did not exit 0"
 for bad in "--no-such-option" "--frames 0" "--frames x" "--frames" "--scene" "--headless --frames 5 --screenshot $work/x.png" \
-           "--screenshot $work/x.png" "--uncapped=yes" "stray"; do
+           "--screenshot $work/x.png" "--uncapped=yes" "stray" "--ads" "--ads=sometimes" "--ads maybe"; do
     rc=0
     # shellcheck disable=SC2086
     err=$("$app" $bad 2>&1 >/dev/null) || rc=$?
     [[ $rc -eq 2 && -n "$err" ]] || fail "'$bad' exited $rc (want 2 and a message)"
 done
-out=$("$app" --headless --frames 120 --scene Sandbox --data-dir "$work/headless") || fail "headless run failed"
+out=$("$app" --headless --frames 120 --scene Sandbox --ads flaky --data-dir "$work/headless") || fail "headless run failed"
 echo "smoke: headless: $(grep '^run summary:' <<<"$out")"
 
 echo "smoke: OK"

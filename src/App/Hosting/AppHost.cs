@@ -44,6 +44,8 @@ public static class AppHost
             Log = log,
             NetworkReachable = !options.Offline,
         });
+        // The advert package reads its simulated network from here; it is made now, its screen only when first needed.
+        Grimfall.Packages.Ads.AdsPackage.Get(world).Network = options.AdsNetwork;
         Grimfall.Game.Scenes.GameScenes.RegisterAll(world);
         return world;
     }
