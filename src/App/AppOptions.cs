@@ -14,6 +14,8 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; set; }
     public string? SceneName { get; set; }
     public bool Offline { get; set; }
+    /// <summary>The autoplay bot drives the player (demos, soak tests, benchmarks).</summary>
+    public bool Autoplay { get; set; }
     /// <summary>How the simulated advert network answers requests for rewarded videos.</summary>
     public AdsNetwork AdsNetwork { get; set; } = AdsNetwork.Ready;
     public bool Headless { get; set; }
@@ -30,6 +32,7 @@ public sealed class AppOptions
           --screenshot PATH    write a PNG of the last frame to PATH (with --frames)
           --scene NAME         start at the named scene
           --offline            behave as if the network were unreachable
+          --autoplay           the autoplay bot plays (walks to enemies, aims, fires, reloads, throws grenades)
           --ads MODE           simulated advert network: ready (default), none (no video is ever
                                found) or flaky (every other video request finds none)
           --headless           no window, no graphics, no sound; a fixed frame time of 1/60 s

@@ -31,6 +31,7 @@ public static class AppOptionsParser
                 case "--fullscreen": if (!NoValue(name, inline, out error)) return null; o.Fullscreen = true; break;
                 case "--uncapped": if (!NoValue(name, inline, out error)) return null; o.Uncapped = true; break;
                 case "--offline": if (!NoValue(name, inline, out error)) return null; o.Offline = true; break;
+                case "--autoplay": if (!NoValue(name, inline, out error)) return null; o.Autoplay = true; break;
                 case "--headless": if (!NoValue(name, inline, out error)) return null; o.Headless = true; break;
                 case "--help" or "-h": if (!NoValue(name, inline, out error)) return null; o.ShowHelp = true; break;
                 case "--data-dir":

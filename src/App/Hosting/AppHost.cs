@@ -33,10 +33,12 @@ public static class AppHost
     public static GameWorld CreateWorld(AppOptions options, Log log, ISettingsStore store,
         IInputBackend? input, IAudioBackend? audio, IDeviceBackend? device)
     {
+        // With --autoplay the bot sits between the real input and the game and plays through the same inputs.
+        var bot = options.Autoplay ? new Grimfall.Packages.Autoplay.AutoplayInputBackend(input ?? new ScriptedInputBackend()) : null;
         var world = new GameWorld(new GameWorldOptions
         {
             Settings = store,
-            Input = input,
+            Input = (IInputBackend?)bot ?? input,
             Audio = audio,
             Device = device,
             Clock = new SystemClock(),
@@ -46,6 +48,7 @@ public static class AppHost
         });
         // The advert package reads its simulated network from here; it is made now, its screen only when first needed.
         Grimfall.Packages.Ads.AdsPackage.Get(world).Network = options.AdsNetwork;
+        bot?.Attach(world);
         Grimfall.Game.Scenes.GameScenes.RegisterAll(world);
         return world;
     }

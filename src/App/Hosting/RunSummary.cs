@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Grimfall.Engine.Core;
+using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.App.Hosting;
 
@@ -15,6 +16,8 @@ public sealed class RunSummary
     public int Errors { get; init; }
     public double FpsAverage { get; init; }
     public double FrameMsP99 { get; init; }
+    public int Kills { get; init; }
+    public int PlayerDeaths { get; init; }
 
     public static RunSummary From(GameWorld world, int frames, FrameTimes times)
     {
@@ -26,6 +29,8 @@ public sealed class RunSummary
             Errors = world.Log.ErrorCount,
             FpsAverage = fps,
             FrameMsP99 = p99,
+            Kills = world.GetService<CombatStats>()?.Kills ?? 0,
+            PlayerDeaths = world.GetService<CombatStats>()?.PlayerDeaths ?? 0,
         };
     }
 
@@ -38,6 +43,8 @@ public sealed class RunSummary
         sb.Append(inv, $" errors={Errors}");
         sb.Append(inv, $" fps_avg={FpsAverage:0.0}");
         sb.Append(inv, $" frame_ms_p99={FrameMsP99:0.0}");
+        sb.Append(inv, $" kills={Kills}");
+        sb.Append(inv, $" player_deaths={PlayerDeaths}");
         return sb.ToString();
     }
 }

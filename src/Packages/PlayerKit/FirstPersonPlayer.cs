@@ -1,0 +1,364 @@
+using System.Globalization;
+using System.Numerics;
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Input;
+using Grimfall.Engine.Physics;
+using Grimfall.Engine.Rendering;
+using Grimfall.Engine.UI;
+using Grimfall.Packages.TouchInput;
+
+namespace Grimfall.Packages.PlayerKit;
+
+/// <summary>
+/// The first-person player: the character motor on its object walks, runs, crouches and jumps; the mouse (or the
+/// touch look pad) turns the body left and right and the view pivot up and down; it has hit points, a pain overlay
+/// and a pain sound, and it runs its weapons.
+/// <para>
+/// Each frame, in this order: the health bar's fill and <see cref="HealthReadout"/> are preset from the hit points;
+/// every <see cref="IPlayerFrameHook"/> on the player's object is called; then the player's own work: pointer lock,
+/// look, movement, weapons, the pain overlay and the health text (which shows <see cref="HealthReadout"/>).
+/// So a hook overrides the preset values and changes the hit points or the time scale before the player acts on them.
+/// </para>
+/// </summary>
+public sealed class FirstPersonPlayer : Behaviour
+{
+    public const string PlayerTag = "Player";
+
+    public float MaxHitPoints = 100f;
+    public float WalkSpeed = 4f;
+    public float RunSpeed = 7f;
+    public float CrouchSpeed = 2f;
+    /// <summary>Eye above the feet when standing; crouching lowers it with the capsule.</summary>
+    public float EyeHeight = 1.6f;
+    /// <summary>How fast the eye follows the capsule's height, in metres per second.</summary>
+    public float EyeSpeed = 4f;
+    /// <summary>Degrees of turn per pixel of pointer movement, across and up.</summary>
+    public float LookSensitivityX = 0.12f;
+    public float LookSensitivityY = 0.12f;
+    public bool InvertY;
+    /// <summary>Degrees of turn per pixel of the touch look pad.</summary>
+    public float TouchLookSensitivity = 0.25f;
+    public float MaxPitch = 85f;
+    /// <summary>Locks the pointer while playing (keyboard and mouse only).</summary>
+    public bool LockPointer = true;
+    /// <summary>Opacity of the pain overlay at its strongest, 0 to 1.</summary>
+    public float PainAlpha = 0.45f;
+    public float PainFadeSeconds = 0.6f;
+    /// <summary>Shortest time between two pain sounds from <see cref="TakeDamage"/>.</summary>
+    public float PainSoundInterval = 0.35f;
+    public KeyCode ForwardKey = PlayerKitKeys.Forward;
+    public KeyCode BackKey = PlayerKitKeys.Back;
+    public KeyCode LeftKey = PlayerKitKeys.Left;
+    public KeyCode RightKey = PlayerKitKeys.Right;
+
+    /// <summary>The pitch pivot at eye height; the camera sits below it.</summary>
+    public Transform? View;
+    public Camera? ViewCamera;
+    public Canvas? Hud;
+    /// <summary>A full-screen red image, shown by <see cref="ShowPain"/> and <see cref="FlashPain"/>.</summary>
+    public Image? PainOverlay;
+    /// <summary>Filled image: hit points over full health.</summary>
+    public Image? HealthBar;
+    /// <summary>Shows <see cref="HealthReadout"/> as a whole number.</summary>
+    public TextLabel? HealthText;
+    /// <summary>The health-pack count label (filled in by the game).</summary>
+    public TextLabel? TotalHealth;
+    /// <summary>The number the health text shows; preset each frame to the rounded hit points.</summary>
+    public float HealthReadout = 100f;
+
+    [SerializeField] private float _hitPoints = 100f;
+
+    private readonly List<IPlayerFrameHook> _hooks = new(2);
+    private int _hookScan = -1;
+    private IInputBindings _bindings = DefaultBindings.Instance;
+    private bool _bindingsFound;
+    private TouchState? _touch;
+    private bool _touchWarned;
+    private PlayerWeapons? _weapons;
+    private CharacterMotor? _motor;
+    private float _yaw;
+    private float _pitch;
+    private bool _lookApplied;
+    private Quaternion _appliedRotation = Quaternion.Identity;
+    private float _eye = float.NaN;
+    private bool _painHeld;
+    private float _painFlash;
+    private float _painShownAlpha = -1f;
+    private double _lastPainSound = double.NegativeInfinity;
+    private float _shownReadout = float.NaN;
+    private bool _lockedByMe;
+    private bool _wasDead;
+
+    /// <summary>Hit points; at 0 or below the player is dead (no movement, no firing).</summary>
+    public float HitPoints
+    {
+        get => _hitPoints;
+        set { if (float.IsFinite(value)) _hitPoints = value; }
+    }
+
+    public bool IsDead => _hitPoints <= 0f;
+    public bool IsPainShowing => _painHeld || _painFlash > 0f;
+    /// <summary>Turn about the vertical axis in degrees (the body's heading).</summary>
+    public float Yaw { get => _yaw; set { _yaw = Mathx.Wrap360(value); _lookApplied = false; } }
+    /// <summary>Look up (positive) or down, in degrees, within ±<see cref="MaxPitch"/>.</summary>
+    public float Pitch { get => _pitch; set { _pitch = Mathx.Clamp(value, -MaxPitch, MaxPitch); _lookApplied = false; } }
+    public CharacterMotor Motor => _motor ??= GetComponent<CharacterMotor>() ?? GameObject.AddComponent<CharacterMotor>();
+    public PlayerWeapons? Weapons => _weapons ??= GetComponent<PlayerWeapons>();
+    /// <summary>The scene's input bindings record, or <see cref="DefaultBindings"/>.</summary>
+    public IInputBindings Bindings
+    {
+        get
+        {
+            if (!_bindingsFound && IsAlive)
+            {
+                _bindingsFound = true;
+                _bindings = DefaultBindings.For(Scene);
+            }
+            return _bindings;
+        }
+    }
+    /// <summary>Touch mode: the bindings ask for it, or the on-screen controls were switched on.</summary>
+    public bool UsingTouch => Bindings.UseMobileInput || TouchMode.IsOn(World);
+
+    /// <summary>Raised once when the hit points fall to 0 or below.</summary>
+    public event Action? Died;
+
+    /// <summary>The scene's player, or null (look it up once and keep it).</summary>
+    public static FirstPersonPlayer? Find(Scene scene) => scene.FindObjectOfType<FirstPersonPlayer>();
+
+    /// <summary>Takes hit points (never below 0), flashes the pain overlay and plays the pain sound.</summary>
+    public void TakeDamage(float damage)
+    {
+        if (!(damage > 0f) || !float.IsFinite(damage) || IsDead) return;
+        _hitPoints = MathF.Max(0f, _hitPoints - damage);
+        FlashPain();
+        double now = World.Time.Time;
+        if (now - _lastPainSound >= PainSoundInterval) PlayPainSound();
+    }
+
+    /// <summary>Shows the pain overlay until <see cref="HidePain"/>.</summary>
+    public void ShowPain() => _painHeld = true;
+
+    /// <summary>Ends <see cref="ShowPain"/>; a flash of <see cref="TakeDamage"/> under way fades on by itself.</summary>
+    public void HidePain() => _painHeld = false;
+
+    /// <summary>Shows the pain overlay at full strength and lets it fade.</summary>
+    public void FlashPain() => _painFlash = 1f;
+
+    public void PlayPainSound()
+    {
+        if (!IsAlive) return;
+        _lastPainSound = World.Time.Time;
+        World.Audio.PlayOneShot(PlayerKitSounds.Pain, 0.9f);
+    }
+
+    protected override void Awake()
+    {
+        if (GameObject.Tag == GameObject.Untagged) GameObject.Tag = PlayerTag;
+        if (GameObject.Layer == Layers.Default) GameObject.Layer = Layers.Player;
+        _ = Motor;
+        if (View == null) View = Transform.Find("View") ?? PlayerKitFactory.CreateView(GameObject, EyeHeight);
+        ViewCamera ??= View.GameObject.GetComponentInChildren<Camera>(includeInactive: true);
+    }
+
+    protected override void Start()
+    {
+        _yaw = Mathx.ToEuler(Transform.Rotation).Y;
+        _appliedRotation = Transform.Rotation;
+        _lookApplied = true;
+        if (View != null)
+        {
+            float p = Mathx.ToEuler(View.LocalRotation).X;
+            _pitch = Mathx.Clamp(p > 180f ? p - 360f : p, -MaxPitch, MaxPitch);
+        }
+        _ = Bindings;
+        _ = Weapons;
+        PainOverlay?.GameObject.SetActive(false);
+        UpdatePointerLock();
+    }
+
+    protected override void OnDisable() => ReleasePointer();
+    protected override void OnDestroy() => ReleasePointer();
+
+    protected override void Update()
+    {
+        PresetHud();
+        RunHooks();
+        OwnFrame();
+    }
+
+    private void PresetHud()
+    {
+        if (HealthBar != null) HealthBar.FillAmount = MaxHitPoints > 0f ? _hitPoints / MaxHitPoints : 0f;
+        HealthReadout = MathF.Round(_hitPoints);
+    }
+
+    private void RunHooks()
+    {
+        var components = GameObject.Components;
+        if (components.Count != _hookScan)
+        {
+            _hookScan = components.Count;
+            _hooks.Clear();
+            GameObject.GetComponents(_hooks);
+        }
+        for (int i = 0; i < _hooks.Count; i++)
+        {
+            var hook = _hooks[i];
+            if (hook is Behaviour b && !b.IsActiveAndEnabled) continue;
+            try { hook.BeforePlayerFrame(this); }
+            catch (Exception e) { World.Log.Error($"player: frame hook {hook.GetType().Name} failed: {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+
+    private void OwnFrame()
+    {
+        float dt = World.Time.DeltaTime;
+        bool playing = World.Time.TimeScale > 0f;
+        bool wasLocked = World.Input.PointerLocked;
+        UpdatePointerLock();
+        bool alive = !IsDead;
+        bool touch = UsingTouch;
+        if (touch && _touch == null) FindTouch();
+        // turned by something else (a teleport): carry on from the new heading
+        if (_lookApplied && Transform.Rotation != _appliedRotation) _yaw = Mathx.ToEuler(Transform.Rotation).Y;
+
+        if (playing && alive && (touch || !LockPointer || wasLocked)) Look(touch);
+        ApplyLook();
+        Move(dt, playing && alive, touch);
+        UpdateEye(dt);
+        Weapons?.Tick(this, dt, playing && alive);
+        UpdatePain(dt);
+        ShowHealth();
+
+        if (!_wasDead && IsDead)
+        {
+            _wasDead = true;
+            CombatStats.Of(World).CountPlayerDeath();
+            try { Died?.Invoke(); }
+            catch (Exception e) { World.Log.Error($"player: a death handler failed: {e.GetType().Name}: {e.Message}"); }
+        }
+        else if (_wasDead && !IsDead) _wasDead = false;
+    }
+
+    private void UpdatePointerLock()
+    {
+        var input = World.Input;
+        bool want = LockPointer && !UsingTouch && World.Time.TimeScale > 0f && IsActiveAndEnabled;
+        if (want && !input.PointerLocked)
+        {
+            input.PointerLocked = true;
+            _lockedByMe = true;
+        }
+        else if (!want && input.PointerLocked && _lockedByMe)
+        {
+            input.PointerLocked = false;
+            _lockedByMe = false;
+        }
+    }
+
+    private void ReleasePointer()
+    {
+        if (!_lockedByMe) return;
+        _lockedByMe = false;
+        World.Input.PointerLocked = false;
+    }
+
+    private void FindTouch()
+    {
+        _touch = World.GetService<TouchState>();
+        if (_touch == null && !_touchWarned)
+        {
+            _touchWarned = true;
+            World.Log.Warning("player: touch controls are on but there is no touch state; the player stands still");
+        }
+    }
+
+    private void Look(bool touch)
+    {
+        Vector2 turn;
+        if (touch) turn = (_touch?.LookDelta ?? Vector2.Zero) * TouchLookSensitivity;
+        else
+        {
+            var d = World.Input.PointerDelta;
+            turn = new Vector2(d.X * LookSensitivityX, d.Y * LookSensitivityY);
+        }
+        if (!float.IsFinite(turn.X) || !float.IsFinite(turn.Y) || turn == Vector2.Zero) return;
+        float scale = _weapons?.LookScale ?? 1f;
+        _yaw = Mathx.Wrap360(_yaw - turn.X * scale);
+        _pitch = Mathx.Clamp(_pitch + (InvertY ? -turn.Y : turn.Y) * scale, -MaxPitch, MaxPitch);
+        _lookApplied = false;
+    }
+
+    private void ApplyLook()
+    {
+        if (_lookApplied) return;
+        _lookApplied = true;
+        Transform.Rotation = Mathx.Euler(0f, _yaw, 0f);
+        _appliedRotation = Transform.Rotation;
+        if (View != null) View.LocalRotation = Mathx.Euler(_pitch, 0f, 0f);
+    }
+
+    private void Move(float dt, bool acceptInput, bool touch)
+    {
+        var motor = Motor;
+        if (!(dt > 0f)) return;
+        if (!acceptInput)
+        {
+            motor.Step(default, dt);
+            return;
+        }
+        var input = World.Input;
+        var bindings = Bindings;
+        Vector2 axis;
+        if (touch) axis = _touch?.MoveAxis ?? Vector2.Zero;
+        else
+        {
+            axis = new Vector2(
+                (TouchKeys.GetKey(World, RightKey) ? 1f : 0f) - (TouchKeys.GetKey(World, LeftKey) ? 1f : 0f),
+                (TouchKeys.GetKey(World, ForwardKey) ? 1f : 0f) - (TouchKeys.GetKey(World, BackKey) ? 1f : 0f));
+        }
+        if (!float.IsFinite(axis.X) || !float.IsFinite(axis.Y)) axis = Vector2.Zero;
+        float len = axis.Length();
+        if (len > 1f) axis /= len;
+
+        bool crouch = TouchKeys.GetKey(World, bindings.Crouch);
+        bool run = TouchKeys.GetKey(World, bindings.Run) && axis.Y > 0f && !crouch && !motor.IsCrouching;
+        float speed = crouch || motor.IsCrouching ? CrouchSpeed : run ? RunSpeed : WalkSpeed;
+        float yaw = _yaw * Mathx.Deg2Rad;
+        var forward = new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw));
+        var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
+        var walk = (right * axis.X + forward * axis.Y) * speed;
+        motor.Step(new MotorInput { Move = walk, Jump = TouchKeys.GetKeyDown(World, bindings.Jump), Crouch = crouch }, dt);
+    }
+
+    private void UpdateEye(float dt)
+    {
+        if (View == null) return;
+        var motor = Motor;
+        float target = EyeHeight - (motor.Height - motor.CurrentHeight);
+        if (float.IsNaN(_eye)) _eye = target;
+        else _eye = Mathx.MoveTowards(_eye, target, MathF.Max(0f, EyeSpeed) * dt);
+        var local = View.LocalPosition;
+        if (local.Y != _eye) View.LocalPosition = new Vector3(local.X, _eye, local.Z);
+    }
+
+    private void UpdatePain(float dt)
+    {
+        if (_painFlash > 0f) _painFlash = MathF.Max(0f, _painFlash - (PainFadeSeconds > 0f ? dt / PainFadeSeconds : 1f));
+        if (PainOverlay == null) return;
+        float alpha = MathF.Max(_painHeld ? 1f : 0f, _painFlash) * Mathx.Clamp01(PainAlpha);
+        if (alpha == _painShownAlpha) return;
+        _painShownAlpha = alpha;
+        bool show = alpha > 0f;
+        if (PainOverlay.GameObject.ActiveSelf != show) PainOverlay.GameObject.SetActive(show);
+        if (show) PainOverlay.Color = PainOverlay.Color.WithAlpha(alpha);
+    }
+
+    private void ShowHealth()
+    {
+        if (HealthText == null || HealthReadout.Equals(_shownReadout)) return;
+        _shownReadout = HealthReadout;
+        HealthText.Text = HealthReadout.ToString("0", CultureInfo.InvariantCulture);
+    }
+}
