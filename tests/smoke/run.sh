@@ -91,4 +91,12 @@ done
 out=$("$app" --headless --frames 120 --scene Sandbox --ads flaky --data-dir "$work/headless") || fail "headless run failed"
 echo "smoke: headless: $(grep '^run summary:' <<<"$out")"
 
+# The autoplay bot plays a minute of the sandbox: it must kill something and log no error.
+out=$("$app" --headless --autoplay --frames 3600 --scene Sandbox --data-dir "$work/autoplay") || fail "autoplay run failed"
+summary=$(grep '^run summary:' <<<"$out") || fail "autoplay: no run summary"
+echo "smoke: autoplay: $summary"
+grep -q ' errors=0 ' <<<"$summary" || fail "autoplay: errors logged"
+kills=$(sed -n 's/.* kills=\([0-9]*\).*/\1/p' <<<"$summary")
+[[ -n "$kills" && "$kills" -gt 0 ]] || fail "autoplay: no kills"
+
 echo "smoke: OK"

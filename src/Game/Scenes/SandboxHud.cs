@@ -12,15 +12,30 @@ public static class SandboxHud
 {
     public const string CanvasName = "HUD";
 
-    public static Canvas Build(Scene scene)
+    /// <summary>
+    /// The HUD. With a player in the scene (<paramref name="withPlayer"/>) the player's own HUD shows health and
+    /// ammunition, so the demo gauges stay out and the menu button moves to the top, under the frame rate.
+    /// </summary>
+    public static Canvas Build(Scene scene, bool withPlayer = false)
     {
         var canvas = UiFactory.CreateCanvas(scene, CanvasName);
         var root = canvas.Transform;
         var actions = canvas.GameObject.AddComponent<MenuActions>();
         AddFrameRate(root);
-        AddStatus(root);
-        UiLook.Button(root, "MENU", "MENU", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-16f, 16f), new Vector2(148f, 52f),
-            actions.LoadMainMenu);
+        if (withPlayer)
+        {
+            UiLook.Button(root, "MENU", "MENU", Anchor.TopLeft, Anchor.TopLeft, new Vector2(16f, -64f), new Vector2(124f, 40f),
+                actions.LoadMainMenu);
+            var paused = UiLook.Label(root, "Paused", "PAUSED  (Esc to play, MENU to leave)", Anchor.Center, Anchor.Center,
+                new Vector2(0f, 80f), new Vector2(700f, 50f), 30f);
+            canvas.GameObject.AddComponent<SandboxPause>(p => p.Label = paused.GameObject);
+        }
+        else
+        {
+            AddStatus(root);
+            UiLook.Button(root, "MENU", "MENU", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-16f, 16f), new Vector2(148f, 52f),
+                actions.LoadMainMenu);
+        }
         return canvas;
     }
 

@@ -10,8 +10,8 @@ namespace Grimfall.Game.Scenes;
 /// <summary>
 /// The development level: a walled yard with a grid of crates (one layout gives geometry, colliders and the
 /// navigation mesh), a few moving shapes, bodies dropping onto the crates, walkers finding their way between them,
-/// a trigger zone that lights up while someone stands in it, a sun, two coloured lamps and fog, seen by a camera
-/// that circles it.
+/// a trigger zone that lights up while someone stands in it, a sun, two coloured lamps and fog; and the player with
+/// every weapon, enemies, an NPC, items and pickups to try them on.
 /// </summary>
 public static class SandboxScene
 {
@@ -26,7 +26,6 @@ public static class SandboxScene
     public static void Build(Scene scene)
     {
         Atmosphere(scene, sky: new Color(120, 150, 185), ambient: new Color(80, 82, 96), fog: new Color(120, 150, 185), fogDensity: 0.018f);
-        AddCamera(scene);
         AddLights(scene);
         var layout = new LevelLayout();
         AddYard(scene, layout);
@@ -38,20 +37,8 @@ public static class SandboxScene
         AddDropper(scene);
         AddZone(scene);
         AddWalkers(scene);
-        SandboxHud.Build(scene);
-    }
-
-    private static void AddCamera(Scene scene)
-    {
-        var camera = Camera(scene, "Camera", new Vector3(0f, 12f, 30f), Vector3.Zero, fieldOfView: 60f);
-        camera.GameObject.AddComponent<OrbitCamera>(o =>
-        {
-            o.Target = new Vector3(0f, 1f, 0f);
-            o.Radius = 17f;
-            o.Height = 6.5f;
-            o.DegreesPerSecond = 6f;
-            o.StartDegrees = 20f;
-        });
+        SandboxPlayer.Build(scene);
+        SandboxHud.Build(scene, withPlayer: true);
     }
 
     private static void AddLights(Scene scene)

@@ -21,7 +21,7 @@ public class SandboxSceneTests
     {
         using var world = Load();
         var scene = world.Scenes.Active;
-        var walkers = scene.FindObjectsOfType<NavMeshAgent>();
+        var walkers = scene.FindObjectsOfType<Wanderer>().Select(w => w.GetComponent<NavMeshAgent>()!).ToList();
         var starts = walkers.Select(w => w.Transform.Position).ToArray();
         world.RunSeconds(40);
 

@@ -1,0 +1,45 @@
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Input;
+using Grimfall.Engine.Storage;
+using Grimfall.Game.Scenes;
+using Grimfall.Packages.Autoplay;
+using Grimfall.Packages.PlayerKit;
+
+namespace Grimfall.Game.Tests.Sandbox;
+
+public class AutoplayTests
+{
+    [Fact]
+    public void TheBotKillsEnemiesInTheSandboxThroughThePlayersOwnInputs()
+    {
+        var log = new Log(toConsole: false);
+        var bot = new AutoplayInputBackend(new ScriptedInputBackend());
+        using var world = new GameWorld(new GameWorldOptions
+        {
+            Settings = new MemorySettingsStore(log),
+            Log = log,
+            Input = bot,
+            Clock = new FixedClock(GameTestWorld.Epoch),
+            Seed = 3,
+        });
+        world.MakeCurrent();
+        bot.Attach(world);
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadNow("Sandbox");
+        var player = FirstPersonPlayer.Find(world.Scenes.Active)!;
+        var start = player.Transform.Position;
+
+        // Bounded: one minute of play at 60 frames a second.
+        int frames = 0;
+        while (CombatStats.Of(world).Kills < 2 && frames < 3600)
+        {
+            world.Step(1 / 60f);
+            frames++;
+        }
+
+        Assert.True(CombatStats.Of(world).Kills >= 2, $"kills after {frames} frames: {CombatStats.Of(world).Kills}");
+        Assert.Equal(0, world.ErrorCount);
+        Assert.True(player.Weapons!.Current!.ShotsFired > 0);
+        Assert.NotEqual(start, player.Transform.Position); // it walked, it was not placed
+    }
+}
