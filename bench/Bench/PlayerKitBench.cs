@@ -21,6 +21,7 @@ public class PlayerKitBench
 {
     private const int Shots = 1000;
     private const int EnemyCount = 100;
+    private const int NpcCount = 20;
     private const float Frame = 1f / 60f;
 
     private GameWorld _shotWorld = null!;
@@ -97,6 +98,13 @@ public class PlayerKitBench
                 e.AttackDamage = 0f;
                 _enemies.Add(e);
             }
+            for (int i = 0; i < NpcCount; i++)
+            {
+                float a = (i + 0.5f) * MathF.Tau / NpcCount;
+                var npc = Grimfall.Packages.Inventory.InventoryFactory.CreateNpc(s, new Vector3(MathF.Sin(a) * 20f, 0f, MathF.Cos(a) * 20f));
+                npc.AttackDamage = 0f;
+                npc.GameObject.AddComponent<AlwaysSees>();
+            }
         });
         _chaseWorld.Scenes.LoadNow("Chase");
         player.HitPoints = 1e9f;
@@ -169,9 +177,17 @@ public class PlayerKitBench
         for (int i = 0; i < _enemies.Count; i++) _enemies[i].Tick(Frame);
     }
 
-    /// <summary>A whole frame with the 100 enemies chasing: player, enemies, navigation, physics.</summary>
+    /// <summary>A whole frame with 100 enemies and 20 NPCs chasing the player: player, characters, navigation, physics.</summary>
     [Benchmark]
-    public void ChaseFrame100() => ChaseFrame();
+    public void ChaseFrame100Enemies20Npcs() => ChaseFrame();
+
+    /// <summary>An NPC's eyes that always see the player, so every NPC is on the chase.</summary>
+    private sealed class AlwaysSees : Behaviour, Grimfall.Packages.Inventory.IEnemyVision
+    {
+        private Transform? _player;
+        public bool IsPlayerVisible => true;
+        public Vector3 LastPlayerPosition => (_player ??= Scene.FindWithTag("Player")?.Transform)?.Position ?? Vector3.Zero;
+    }
 
     /// <summary>A zombie's health as far as the shot routing sees it.</summary>
     private sealed class Health : Behaviour, IDamageable
