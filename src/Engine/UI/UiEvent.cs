@@ -18,6 +18,8 @@ public sealed class UiEvent
     // Both arrays are replaced, never changed in place, so a listener may add or remove listeners while the event runs.
     private PersistentCall[] _persistent = NoCalls;
     private Action[] _runtime = NoListeners;
+    // The last one-listener list: replacing the only run-time listener with the same one every frame reuses it.
+    private Action[]? _single;
 
     public UiEvent(Component owner, string name = "OnClick")
     {
@@ -61,6 +63,13 @@ public sealed class UiEvent
     public void AddListener(Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
+        if (_runtime.Length == 0)
+        {
+            // Lists are never changed once published (Invoke walks a snapshot), so a list of one may be shared.
+            if (_single == null || !_single[0].Equals(call)) _single = [call];
+            _runtime = _single;
+            return;
+        }
         var next = new Action[_runtime.Length + 1];
         _runtime.CopyTo(next, 0);
         next[^1] = call;
