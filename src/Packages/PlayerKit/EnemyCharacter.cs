@@ -46,8 +46,8 @@ public sealed class EnemyCharacter : Behaviour
 
     [SerializeField] private float _hitPoints = 100f;
 
-    private readonly List<IEnemyFrameHook> _hooks = new(2);
-    private int _hookScan = -1;
+    private readonly FrameHooks<IEnemyFrameHook> _hooks = new();
+    private Action<IEnemyFrameHook>? _callHook;
     private NavMeshAgent? _agent;
     private Collider? _collider;
     private EnemyDamage? _damage;
@@ -256,21 +256,5 @@ public sealed class EnemyCharacter : Behaviour
         Body.LocalRotation = Mathx.Euler(88f * eased, 0f, 0f);
     }
 
-    private void RunHooks()
-    {
-        var components = GameObject.Components;
-        if (components.Count != _hookScan)
-        {
-            _hookScan = components.Count;
-            _hooks.Clear();
-            GameObject.GetComponents(_hooks);
-        }
-        for (int i = 0; i < _hooks.Count; i++)
-        {
-            var hook = _hooks[i];
-            if (hook is Behaviour b && !b.IsActiveAndEnabled) continue;
-            try { hook.AfterEnemyFrame(this); }
-            catch (Exception e) { World.Log.Error($"enemy: frame hook {hook.GetType().Name} failed: {e.GetType().Name}: {e.Message}"); }
-        }
-    }
+    private void RunHooks() => _hooks.Run(GameObject, "enemy", _callHook ??= h => h.AfterEnemyFrame(this));
 }

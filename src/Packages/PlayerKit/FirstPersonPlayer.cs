@@ -68,8 +68,8 @@ public sealed class FirstPersonPlayer : Behaviour
 
     [SerializeField] private float _hitPoints = 100f;
 
-    private readonly List<IPlayerFrameHook> _hooks = new(2);
-    private int _hookScan = -1;
+    private readonly FrameHooks<IPlayerFrameHook> _hooks = new();
+    private Action<IPlayerFrameHook>? _callHook;
     private IInputBindings _bindings = DefaultBindings.Instance;
     private bool _bindingsFound;
     private TouchState? _touch;
@@ -193,23 +193,7 @@ public sealed class FirstPersonPlayer : Behaviour
         HealthReadout = MathF.Round(_hitPoints);
     }
 
-    private void RunHooks()
-    {
-        var components = GameObject.Components;
-        if (components.Count != _hookScan)
-        {
-            _hookScan = components.Count;
-            _hooks.Clear();
-            GameObject.GetComponents(_hooks);
-        }
-        for (int i = 0; i < _hooks.Count; i++)
-        {
-            var hook = _hooks[i];
-            if (hook is Behaviour b && !b.IsActiveAndEnabled) continue;
-            try { hook.BeforePlayerFrame(this); }
-            catch (Exception e) { World.Log.Error($"player: frame hook {hook.GetType().Name} failed: {e.GetType().Name}: {e.Message}"); }
-        }
-    }
+    private void RunHooks() => _hooks.Run(GameObject, "player", _callHook ??= h => h.BeforePlayerFrame(this));
 
     private void OwnFrame()
     {
