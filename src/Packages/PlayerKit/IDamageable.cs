@@ -8,4 +8,7 @@ public interface IDamageable
 {
     /// <summary>Takes <paramref name="damage"/> hit points (a weapon's whole-number damage, passed as a float).</summary>
     void ApplyDamage(float damage);
+
+    /// <summary>True once the target can take no more damage (dead, dying): the bot and the hit marker skip it.</summary>
+    bool IsDefeated => false;
 }
