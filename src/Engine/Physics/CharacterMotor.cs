@@ -100,6 +100,21 @@ public sealed class CharacterMotor : Collider
         return flags;
     }
 
+    /// <summary>
+    /// Puts the object at <paramref name="position"/> at once, without sweeping, and drops the speed the capsule
+    /// carried, so a respawn does not keep a fall or a jump.
+    /// </summary>
+    public void Teleport(Vector3 position)
+    {
+        if (GameObjectOrNull is not { Destroyed: false }) return;
+        position = Finite(position);
+        Transform.Position = position;
+        _state.Position = position;
+        _state.Velocity = Vector3.Zero;
+        _state.IsGrounded = false;
+        _state.GroundNormal = Vector3.Zero;
+    }
+
     internal override void ComputeShape(out WorldShape shape)
     {
         var s = Settings;

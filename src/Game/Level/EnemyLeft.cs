@@ -1,3 +1,4 @@
+using System.Collections;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
 
@@ -15,5 +16,32 @@ public sealed class EnemyLeft : Behaviour
     public TextLabel? finalEnemyShowText;
     public int myenemiesleft;
 
+    private NumberReadout _readout;
+
     public static EnemyLeft? instance { get => Slot.Live(_instance); set => _instance = value; }
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => myenemiesleft = enterTotalEnimes;
+
+    protected override void Update()
+    {
+        enemiesLeft = enemies.Count;
+        if (myenemiesleft == 0 && !killedAllEnemies)
+        {
+            killedAllEnemies = true;
+            World.Log.Info("LevelCompletehua");
+            StartCoroutine(Levelcompp());
+        }
+        // A burst of deaths in one frame can take the count below 0; it reads 0 and completes on the next frame.
+        if (myenemiesleft <= 0) myenemiesleft = 0;
+        _readout.Show(finalEnemyShowText, myenemiesleft, enterTotalEnimes);
+    }
+
+    public IEnumerator Levelcompp()
+    {
+        yield return new WaitForSeconds(3f);
+        if (GameManager1.instance is { } controller) controller.LevelComplete();
+        else World.Log.Warning("EnemyLeft: all enemies are down but the scene has no GameManager1 to complete the level");
+    }
 }

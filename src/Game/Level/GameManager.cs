@@ -1,5 +1,8 @@
+using System.Collections;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
+using Grimfall.Game.Progress;
+using Grimfall.Packages.Ads;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Level;
@@ -27,25 +30,188 @@ public sealed class GameManager : Behaviour
     public GameObject? music2;
     public GameObject? AdsNotAvailable;
 
+    private NumberReadout _grenades;
+    private bool _leaving;
+
     /// <summary>The controller of the current level scene; empty once its object has gone.</summary>
     public static GameManager? instance { get => Slot.Live(_instance); set => _instance = value; }
 
-    public void LevelComplete() { }
-    public void GameOver() { }
-    public void btn_Next() { }
-    public void btn_Replay() { }
-    public void btn_MainMenu() { }
-    public void btn_pause() { }
-    public void btn_resume() { }
+    /// <summary>Number of levels of the campaign: the level groups of the scene's level setup.</summary>
+    public int LevelCount => levelManager != null ? levelManager.Levels.Count : 0;
+
+    protected override void Start()
+    {
+        instance = this;
+        World.Time.TimeScale = 1f;
+        World.Audio.Paused = false;
+        if (levelManager == null) levelManager = Scene.FindObjectOfType<LevelManager>(includeInactive: true);
+        if (levelManager == null) World.Log.Warning("GameManager: the scene has no LevelManager; the campaign counts 0 levels");
+    }
+
+    protected override void Update()
+    {
+        if (Grenade == null || !Grenade.Owned) return;
+        int grenades = LevelPlay.StoredGrenades(World);
+        _grenades.Show(TotalGrenades, grenades);
+        Grenade.Ammo = grenades;
+    }
+
+    public void LevelComplete()
+    {
+        if (isCompleted) return;
+        isCompleted = true;
+        World.Log.Info("Level Complete Fun");
+        if (!isOver) StartCoroutine(waitlevelComplete());
+    }
+
+    public IEnumerator waitlevelComplete()
+    {
+        World.Log.Info("Level Complete");
+        int levels = LevelCount;
+        var record = Preferences.Instance;
+        if (record.Level == record.LevelUnlock && record.LevelUnlock < levels) record.LevelUnlock = record.LevelUnlock + 1;
+        pnGamePlay?.SetActive(false);
+        pnLevelComplete?.SetActive(true);
+        if (record.Level >= levels)
+        {
+            nextButton?.SetActive(false);
+            GameComp?.SetActive(true);
+            levelComp?.SetActive(false);
+        }
+        AdsManager.instance?.ShowInterstitial();
+        yield return new WaitForSeconds(2f);
+        World.Audio.Paused = true;
+    }
+
+    public void GameOver()
+    {
+        if (isOver) return;
+        isOver = true;
+        World.Log.Info("Game Over Fun");
+        if (!isCompleted) StartCoroutine(waitGameOver());
+    }
+
+    public IEnumerator waitGameOver()
+    {
+        pnGameOver?.SetActive(true);
+        pnGamePlay?.SetActive(false);
+        AdsManager.instance?.ShowInterstitial();
+        yield return new WaitForSeconds(2f);
+    }
+
+    public void btn_Next()
+    {
+        var record = Preferences.Instance;
+        if (record.Level < LevelCount) record.Level = record.Level + 1;
+        int level = record.Level;
+        var settings = World.Settings;
+        if (level >= 1 && level <= 5)
+        {
+            World.Log.Info("SurvivalModeSet");
+            LevelPlay.RequestMode(settings, Keys.SurvivalMode);
+        }
+        else if (level == 6)
+        {
+            World.Log.Info("SecretModeSet");
+            LevelPlay.RequestMode(settings, Keys.SecretMode);
+        }
+        World.Scenes.LoadScene(LevelPlay.LevelSelection);
+    }
+
+    public void btn_Replay() => World.Scenes.LoadScene(LevelPlay.LoadingScene);
+
+    public void btn_MainMenu()
+    {
+        World.Time.TimeScale = 1f;
+        _leaving = true;
+        StartCoroutine(lateMenuGo());
+    }
+
+    /// <summary>Half a second of real time, so a time scale set back to 0 meanwhile cannot hold the menu forever.</summary>
+    public IEnumerator lateMenuGo()
+    {
+        yield return new WaitForSecondsRealtime(0.5f);
+        World.Scenes.LoadScene(LevelPlay.MainMenu);
+    }
+
+    public void btn_pause()
+    {
+        World.Time.TimeScale = 0f;
+        pnGamePlay?.SetActive(false);
+        pnPause?.SetActive(true);
+        AdsManager.instance?.ShowInterstitial();
+    }
+
+    public void btn_resume()
+    {
+        World.Time.TimeScale = 1f;
+        pnGamePlay?.SetActive(true);
+        pnPause?.SetActive(false);
+    }
+
     public void btn_moreFun() { }
-    public void SettingOn() { }
-    public void SetingBack() { }
-    public void CustomizationOn() { }
-    public void CustomizationSave() { }
+
+    public void SettingOn()
+    {
+        World.Time.TimeScale = 0f;
+        AdsManager.instance?.ShowInterstitial();
+        settingPanel?.SetActive(true);
+    }
+
+    public void SetingBack()
+    {
+        World.Time.TimeScale = 1f;
+        settingPanel?.SetActive(false);
+        customizationPanel?.SetActive(false);
+    }
+
+    public void CustomizationOn()
+    {
+        settingPanel?.SetActive(false);
+        customizationPanel?.SetActive(true);
+    }
+
+    public void CustomizationSave()
+    {
+        settingPanel?.SetActive(true);
+        customizationPanel?.SetActive(false);
+    }
+
     public void SoundOn() { }
-    public void SoundOff() { }
-    public void WatchAddForCoin() { }
-    public void WatchAddForHealth() { }
-    public void LevelSkip() { }
-    public void AdsNotAvai() { }
+
+    public void SoundOff()
+    {
+        music1?.SetActive(false);
+        music2?.SetActive(false);
+    }
+
+    public void WatchAddForCoin()
+    {
+        World.Settings.SetInt(Keys.WatchaddCoin, 1);
+        DeductionMoney.instance?.WatchAddforCoin();
+    }
+
+    public void WatchAddForHealth()
+    {
+        World.Settings.SetInt(Keys.WatchaddHealth, 1);
+        DeductionMoney.instance?.WatchAddforHealth();
+    }
+
+    public void LevelSkip()
+    {
+        if (!World.Device.NetworkReachable || !AdsPackage.Get(World).IsRewardedVideoReady)
+        {
+            AdsNotAvailable?.SetActive(true);
+            return;
+        }
+        World.Settings.SetInt(Keys.SkipLevel, 1);
+        AdsManager.instance?.ShowRewardedVideo();
+    }
+
+    public void AdsNotAvai() => AdsNotAvailable?.SetActive(false);
+
+    /// <summary>True while the level runs unpaused: not ended, not leaving, no pause or settings panel up.</summary>
+    internal bool IsPlaying =>
+        !isCompleted && !isOver && !_leaving && World.Time.TimeScale > 0f && World.Scenes.PendingLoad == null
+        && !LevelPlay.IsShown(pnPause) && !LevelPlay.IsShown(settingPanel) && !LevelPlay.IsShown(customizationPanel);
 }

@@ -1,10 +1,17 @@
+using System.Collections;
+using System.Globalization;
 using Grimfall.Engine.Core;
+using Grimfall.Game.Progress;
+using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Level;
 
 /// <summary>The first campaign's level setup: the stored level's group, spawn point and rules.</summary>
 public sealed class LevelManager : Behaviour
 {
+    private const int SecretLevel = 6;
+    private const int RifleRounds = 300;
+
     private static LevelManager? _instance;
 
     public List<GameObject> Levels = new();
@@ -22,7 +29,72 @@ public sealed class LevelManager : Behaviour
     public bool Istrue;
     public bool skip;
 
+    private GameObject? _grenadeOf;
+    private Weapon? _grenadeWeapon;
+
     public static LevelManager? instance { get => Slot.Live(_instance); set => _instance = value; }
 
-    public void Skip(bool value) { }
+    protected override void Start()
+    {
+        instance = this;
+        int level = testLevel ? testLevelNum : Preferences.Instance.Level;
+        // A level the scene has no group for plays level 1 and leaves the store alone.
+        if (LevelPlay.InRange(World, nameof(LevelManager), level, Levels.Count, out curLevel) && testLevel)
+            Preferences.Instance.Level = testLevelNum;
+
+        if (curLevel == SecretLevel)
+        {
+            Timer?.SetActive(true);
+            HandOut(Akm, nameof(Akm));
+            HandOut(M4, nameof(M4));
+        }
+
+        if (Player != null && respawnPlayer && LevelPlay.Entry(World, nameof(LevelManager), nameof(playerSpawns), playerSpawns, curLevel) is { } spawn)
+            LevelPlay.PlacePlayer(Player, spawn);
+
+        LevelPlay.Entry(World, nameof(LevelManager), nameof(Levels), Levels, curLevel)?.SetActive(true);
+        World.Log.Info("level " + level.ToString(CultureInfo.InvariantCulture));
+    }
+
+    protected override void Update()
+    {
+        if (curLevel == 1 && Istrue)
+        {
+            GunInstruction?.SetActive(true);
+            StartCoroutine(offTelltoCommander());
+        }
+
+        if (!ReferenceEquals(Grenade, _grenadeOf))
+        {
+            _grenadeOf = Grenade;
+            _grenadeWeapon = LevelPlay.WeaponOf(Grenade);
+        }
+        if (_grenadeWeapon is { Owned: true } grenade) grenade.Ammo = LevelPlay.StoredGrenades(World);
+    }
+
+    /// <summary>Ends the instruction's weapon prompt one second after the instruction sequence ends.</summary>
+    public IEnumerator offTelltoCommander()
+    {
+        yield return new WaitForSeconds(1f);
+        Istrue = false;
+        GunInstruction?.SetActive(false);
+    }
+
+    /// <summary>Hands the instruction sequence the player's choice to skip the instruction.</summary>
+    public void Skip(bool value)
+    {
+        // Bound to a button of the instruction sequence, which the level scenes do not carry yet: nothing to tell.
+    }
+
+    private void HandOut(GameObject? rifle, string name)
+    {
+        if (rifle == null) return;
+        if (LevelPlay.WeaponOf(rifle) is not { } weapon)
+        {
+            World.Log.Warning($"LevelManager: {name} carries no weapon; nothing handed out");
+            return;
+        }
+        weapon.Owned = true;
+        weapon.Ammo = RifleRounds;
+    }
 }

@@ -1,5 +1,6 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
+using Grimfall.Game.Progress;
 
 namespace Grimfall.Game.Level;
 
@@ -14,8 +15,46 @@ public sealed class ScoreScript : Behaviour
     public int currentscore;
     public TextLabel? textScore;
 
+    private NumberReadout _readout;
+
     public static ScoreScript? instance { get => Slot.Live(_instance); set => _instance = value; }
 
-    public void NewRandomObject() { }
-    public void Coinsadd() { }
+    protected override void Start()
+    {
+        instance = this;
+        score = World.Settings.GetInt(Keys.score, 0);
+        _readout.Show(textScore, score);
+    }
+
+    // Coins granted elsewhere (the wallet, rewarded adverts) show within a frame.
+    protected override void Update()
+    {
+        score = World.Settings.GetInt(Keys.score, 0);
+        _readout.Show(textScore, score);
+    }
+
+    public void NewRandomObject()
+    {
+        int n = scoreobjects.Count;
+        if (n > 0)
+        {
+            int a = World.Random.Range(0, n);
+            if (curentindex >= 0 && curentindex < n) scoreobjects[curentindex]?.SetActive(false);
+            curentindex = a;
+            scoreobjects[a]?.SetActive(true);
+        }
+        // Without reward objects the kill still pays.
+        Coinsadd();
+    }
+
+    public void Coinsadd()
+    {
+        int r = World.Random.Range(100, 200);
+        // Read the balance now: the wallet or a second kill may have written it since this keeper last looked.
+        score = World.Settings.GetInt(Keys.score, 0) + r;
+        currentscore = r;
+        _readout.Show(textScore, score);
+        World.Settings.SetInt(Keys.score, score);
+        currentscore = 0;
+    }
 }

@@ -1,4 +1,5 @@
 using Grimfall.Engine.Core;
+using Grimfall.Engine.Storage;
 using Grimfall.Engine.UI;
 
 namespace Grimfall.Game.Progress;
@@ -23,14 +24,126 @@ public sealed class DeductionMoney : Behaviour
     public TextLabel? TotalGrenade1;
     public TextLabel? TotalHealth1;
 
+    // The labels change only with their number, so the text of a balance is made once per change, not per frame.
+    private readonly ShownNumber _coinText = new();
+    private readonly ShownNumber _grenadeText = new();
+    private readonly ShownNumber _healthText = new();
+
     public static DeductionMoney? instance { get => Slot.Live(_instance); set => _instance = value; }
 
-    public void GiveCoin(int value) { }
-    public void TransferHealth(int value) { }
-    public void GiveGrenade(int value2) { }
-    public void DeductCoin(int value) { }
-    public void WatchAddforCoin() { }
-    public void WatchAddforHealth() { }
-    public void WatchAddforGrendae() { }
-    public void AdsRewarded() { }
+    protected override void Start() => instance = this;
+
+    protected override void Update()
+    {
+        var settings = World.Settings;
+        int score = settings.GetInt(Keys.score);
+        int grenades = settings.GetInt(Keys.grenade);
+        int health = settings.GetInt(Keys.GiveHealth);
+        _coinText.Show(TotalCoin, score);
+        _coinText.Show(TotalCoin1, score);
+        _grenadeText.Show(TotalGrenade, grenades);
+        _grenadeText.Show(TotalGrenade1, grenades);
+        _healthText.Show(TotalHealth, health);
+        _healthText.Show(TotalHealth1, health);
+
+        // The first panel showing decides what the buy buttons sell.
+        isGrenade = Showing(GrenadesPanel);
+        isHealth = !isGrenade && Showing(HealthPanel);
+        isGunPanel = !isGrenade && !isHealth && Showing(GunPanel);
+
+        if (score <= 0) settings.SetInt(Keys.score, 0);
+    }
+
+    public void GiveCoin(int value) => AddCoins(World.Settings, value);
+
+    public void TransferHealth(int value) => AddHealthPacks(World.Settings, value);
+
+    public void GiveGrenade(int value2) => Grenade = AddGrenades(World.Settings, value2);
+
+    /// <summary>Buys what <paramref name="value"/> coins pay for in the category shown; the balance is written back in every case.</summary>
+    public void DeductCoin(int value)
+    {
+        var settings = World.Settings;
+        coin = settings.GetInt(Keys.score);
+        if (isGrenade)
+        {
+            int count = BundleFor(value);
+            if (count > 0 && coin >= value)
+            {
+                coin -= value;
+                GiveGrenade(count);
+            }
+        }
+        else if (isHealth)
+        {
+            int count = BundleFor(value);
+            if (count > 0 && coin >= value)
+            {
+                coin -= value;
+                TransferHealth(count);
+            }
+        }
+        else if (isGunPanel)
+        {
+            string? gun = GunFor(value);
+            if (gun != null && coin >= value)
+            {
+                coin -= value;
+                settings.SetInt(gun, 1);
+            }
+        }
+        settings.SetInt(Keys.score, coin);
+    }
+
+    public void WatchAddforCoin() => Request(Keys.WatchaddCoin);
+    public void WatchAddforHealth() => Request(Keys.WatchaddHealth);
+    public void WatchAddforGrendae() => Request(Keys.WatchaddGrenade);
+
+    /// <summary>A rewarded advert that pays only what some request flag already asks for.</summary>
+    public void AdsRewarded() => Request(null);
+
+    // ---- the store changes behind the grants; the advert glue applies them itself when no wallet is registered ----
+
+    internal static void AddCoins(ISettingsStore settings, int value) =>
+        settings.SetInt(Keys.score, settings.GetInt(Keys.score) + value);
+
+    internal static int AddHealthPacks(ISettingsStore settings, int value) => AddCount(settings, Keys.GiveHealth, value);
+
+    internal static int AddGrenades(ISettingsStore settings, int value) => AddCount(settings, Keys.grenade, value);
+
+    /// <summary>A stored count of 0 or less counts as none, and the result never goes below 0.</summary>
+    private static int AddCount(ISettingsStore settings, string key, int value)
+    {
+        int count = Math.Max(0, Math.Max(0, settings.GetInt(key)) + value);
+        settings.SetInt(key, count);
+        return count;
+    }
+
+    /// <summary>Grenades or health packs for a price: 2, 3 or 4 for 1000, 2000 or 3000; 0 for any other price.</summary>
+    private static int BundleFor(int price) => price switch
+    {
+        1000 => 2,
+        2000 => 3,
+        3000 => 4,
+        _ => 0,
+    };
+
+    private static string? GunFor(int price) => price switch
+    {
+        2000 => Keys.Pistol,
+        3000 => Keys.M146,
+        4000 => Keys.Mp5,
+        5000 => Keys.Sniper,
+        _ => null,
+    };
+
+    private void Request(string? flag)
+    {
+        // The flag goes first: the advert pays from it later, whoever shows the video.
+        if (flag != null) World.Settings.SetInt(flag, 1);
+        if (AdsManager.instance is { } ads) ads.ShowRewardedVideo();
+        else World.Log.Warning("wallet: no advert glue in the game; no rewarded advert shown");
+    }
+
+    private static bool Showing(GameObject? panel) => Slot.Live(panel) is { ActiveInHierarchy: true };
 }

@@ -1,0 +1,31 @@
+using Grimfall.Engine.Core;
+
+namespace Grimfall.Game.Level;
+
+/// <summary>Pauses a running level when the game window loses focus, as the pause button would.</summary>
+public static class LevelFocus
+{
+    /// <summary>
+    /// Opens the pause panel of the level scene now loaded, through its controller's <c>btn_pause</c>, only while the
+    /// level is playing: not complete, not over, not leaving, not already paused or in its settings, and not frozen by
+    /// something else. Returns true when it paused the level.
+    /// </summary>
+    public static bool OnFocusLost(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var scene = world.Scenes.Active;
+        if (GameManager1.instance is { } second && second.Scene == scene)
+        {
+            if (!second.IsActiveAndEnabled || !second.IsPlaying) return false;
+            second.btn_pause();
+            return true;
+        }
+        if (GameManager.instance is { } first && first.Scene == scene)
+        {
+            if (!first.IsActiveAndEnabled || !first.IsPlaying) return false;
+            first.btn_pause();
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,72 @@
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Storage;
+using Grimfall.Game.Progress;
+using Grimfall.Packages.PlayerKit;
+
+namespace Grimfall.Game.Level;
+
+/// <summary>What the two campaigns' level components share: scene names, mode requests and small lookups.</summary>
+internal static class LevelPlay
+{
+    public const string MainMenu = "MainMenu";
+    public const string LevelSelection = "LevelSelection";
+    public const string LoadingScene = "LoadingScene";
+    public const string LoadingScene1 = "LoadingScene1";
+
+    /// <summary>Asks the mode screen to open one mode's panel: that key 1, the other three 0.</summary>
+    public static void RequestMode(ISettingsStore settings, string mode)
+    {
+        settings.SetInt(mode, 1);
+        if (mode != Keys.EasyMode) settings.SetInt(Keys.EasyMode, 0);
+        if (mode != Keys.HardMode) settings.SetInt(Keys.HardMode, 0);
+        if (mode != Keys.SurvivalMode) settings.SetInt(Keys.SurvivalMode, 0);
+        if (mode != Keys.SecretMode) settings.SetInt(Keys.SecretMode, 0);
+    }
+
+    /// <summary>The grenades owned; a negative count in the store counts as none.</summary>
+    public static int StoredGrenades(GameWorld world) => Math.Max(0, world.Settings.GetInt(Keys.grenade, 0));
+
+    public static bool IsShown(GameObject? panel) => panel is { IsAlive: true, ActiveSelf: true };
+
+    /// <summary>
+    /// The level to play out of the stored (or test) one: a level outside 1..<paramref name="levels"/> plays level 1,
+    /// with one log line; the caller then writes nothing to the store.
+    /// </summary>
+    public static bool InRange(GameWorld world, string owner, int level, int levels, out int play)
+    {
+        if (level >= 1 && level <= levels)
+        {
+            play = level;
+            return true;
+        }
+        play = 1;
+        world.Log.Warning($"{owner}: level {level} is outside 1..{levels}; playing level 1");
+        return false;
+    }
+
+    /// <summary>Entry <paramref name="level"/> (from 1) of a scene list; null, with a log line, when the scene gives none.</summary>
+    public static GameObject? Entry(GameWorld world, string owner, string list, List<GameObject> entries, int level)
+    {
+        if (level >= 1 && level <= entries.Count && Slot.Live(entries[level - 1]) is { } entry) return entry;
+        world.Log.Warning($"{owner}: {list} has no entry for level {level}");
+        return null;
+    }
+
+    /// <summary>
+    /// Moves the player to a spawn point: position, then rotation. The character motor goes with it (dropping any
+    /// speed it had) and the first-person look takes the new heading, so it does not turn back.
+    /// </summary>
+    public static void PlacePlayer(GameObject player, GameObject spawn)
+    {
+        var position = spawn.Transform.Position;
+        var rotation = spawn.Transform.Rotation;
+        if (player.GetComponent<Grimfall.Engine.Physics.CharacterMotor>() is { } motor) motor.Teleport(position);
+        else player.Transform.Position = position;
+        player.Transform.Rotation = rotation;
+        if (player.GetComponent<FirstPersonPlayer>() is { } fps) fps.Yaw = Mathx.ToEuler(rotation).Y;
+    }
+
+    /// <summary>The weapon component a scene object carries (on it or below it), or null.</summary>
+    public static Weapon? WeaponOf(GameObject? obj) =>
+        obj == null || !obj.IsAlive ? null : obj.GetComponent<Weapon>() ?? obj.GetComponentInChildren<Weapon>(includeInactive: true);
+}

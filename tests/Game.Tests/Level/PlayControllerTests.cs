@@ -1,0 +1,386 @@
+using Grimfall.Engine.Core;
+using Grimfall.Game.Level;
+using Grimfall.Game.Progress;
+using Grimfall.Packages.Ads;
+
+namespace Grimfall.Game.Tests.Level;
+
+public sealed class PlayControllerTests : IDisposable
+{
+    private readonly GameWorld _world;
+    private readonly RecordingSettingsStore _store;
+
+    public PlayControllerTests() => _world = GameTestWorld.Create(out _store);
+
+    public void Dispose() => _world.Dispose();
+
+    private void StoreLevel(bool second, int level, int unlock)
+    {
+        _store.SetInt(second ? Keys.level1 : Keys.level, level);
+        _store.SetInt(second ? Keys.levelUnlock1 : Keys.levelUnlock, unlock);
+    }
+
+    private int Stored(string key) => _store.GetInt(key, 1);
+
+    [Theory]
+    [InlineData(false, 3, 3, 6, 4)]
+    [InlineData(false, 3, 5, 6, 5)] // replaying an earlier level unlocks nothing
+    [InlineData(false, 5, 5, 6, 6)]
+    [InlineData(false, 6, 6, 6, 6)] // the last level
+    [InlineData(true, 5, 5, 10, 6)]
+    [InlineData(true, 2, 7, 10, 7)]
+    [InlineData(true, 10, 10, 10, 10)]
+    public void Completing_the_highest_unlocked_level_unlocks_the_next_and_the_last_shows_the_campaign_end(
+        bool second, int level, int unlock, int levels, int expectedUnlock)
+    {
+        StoreLevel(second, level, unlock);
+        var fx = LevelScene.Load(_world, second, levels);
+
+        fx.LevelComplete();
+
+        Assert.Equal(expectedUnlock, Stored(second ? Keys.levelUnlock1 : Keys.levelUnlock));
+        Assert.True(fx.Shown(fx.Panel("pnLevelComplete")));
+        Assert.False(fx.Shown(fx.Panel("pnGamePlay")));
+        bool last = level == levels;
+        Assert.Equal(!last, fx.Shown(fx.Panel("nextButton")));
+        Assert.Equal(last, fx.Shown("GameComp"));
+        Assert.Equal(!last, fx.Shown("levelComp"));
+        Assert.Equal(1, _world.Log.Count("Level Complete Fun"));
+        Assert.Single(_world.Log.Entries, e => e.Message == "Level Complete");
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void The_first_end_step_wins_and_each_runs_once_however_often_it_is_called(bool second, bool completeFirst)
+    {
+        StoreLevel(second, 2, 2);
+        var fx = LevelScene.Load(_world, second);
+
+        for (int frame = 0; frame < 30; frame++)
+        {
+            // the mission watcher and the player framework call every frame
+            if (completeFirst) { fx.LevelComplete(); fx.GameOver(); }
+            else { fx.GameOver(); fx.LevelComplete(); }
+            _world.RunFrames(1);
+        }
+        _world.RunSeconds(3);
+
+        Assert.True(fx.IsCompleted);
+        Assert.True(fx.IsOver);
+        Assert.Equal(1, _world.Log.Count("Level Complete Fun"));
+        Assert.Equal(1, _world.Log.Count("Game Over Fun"));
+        Assert.Equal(completeFirst, fx.Shown(fx.Panel("pnLevelComplete")));
+        Assert.Equal(!completeFirst, fx.Shown(fx.Panel("pnGameOver")));
+        Assert.False(fx.Shown(fx.Panel("pnGamePlay")));
+        // a game over taken second unlocks nothing; a level complete taken second does not either
+        Assert.Equal(completeFirst ? 3 : 2, Stored(second ? Keys.levelUnlock1 : Keys.levelUnlock));
+    }
+
+    [Fact]
+    public void First_campaign_level_complete_keeps_time_running_and_pauses_audio_two_seconds_later()
+    {
+        _world.Audio.Paused = true; // left paused by the previous level's end
+        var fx = LevelScene.Load(_world, second: false);
+        Assert.False(_world.Audio.Paused);
+        Assert.Equal(1f, _world.Time.TimeScale);
+
+        fx.LevelComplete();
+        Assert.True(fx.Shown("pnLevelComplete"));
+        Assert.Equal(1f, _world.Time.TimeScale);
+
+        _world.RunSeconds(1.9);
+        Assert.False(_world.Audio.Paused);
+        _world.RunSeconds(0.2);
+        Assert.True(_world.Audio.Paused);
+    }
+
+    [Fact]
+    public void First_campaign_game_over_shows_its_panel_at_once_and_leaves_audio_alone()
+    {
+        var fx = LevelScene.Load(_world, second: false);
+
+        fx.GameOver();
+
+        Assert.True(fx.Shown("pnGameOver"));
+        Assert.False(fx.Shown("pnGamePlay"));
+        _world.RunSeconds(3);
+        Assert.False(_world.Audio.Paused);
+        Assert.Equal(1f, _world.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Second_campaign_end_steps_freeze_time_so_the_audio_pause_waits_for_time_to_run_again()
+    {
+        var fx = LevelScene.Load(_world, second: true);
+        Assert.False(fx.Shown("pnPleaseWait1"));
+
+        fx.LevelComplete();
+        Assert.Equal(0f, _world.Time.TimeScale);
+        Assert.True(fx.Shown("pnLevelComplete1"));
+        _world.RunSeconds(5);
+        Assert.False(_world.Audio.Paused);
+
+        fx.SetingBack();
+        _world.RunSeconds(1.9);
+        Assert.False(_world.Audio.Paused);
+        _world.RunSeconds(0.2);
+        Assert.True(_world.Audio.Paused);
+    }
+
+    [Fact]
+    public void Second_campaign_game_over_freezes_time_and_shows_its_panel()
+    {
+        var fx = LevelScene.Load(_world, second: true);
+
+        fx.GameOver();
+
+        Assert.Equal(0f, _world.Time.TimeScale);
+        Assert.True(fx.Shown("pnGameOver1"));
+        Assert.False(fx.Shown("pnGamePlay1"));
+    }
+
+    [Theory]
+    [InlineData(1, 2, Keys.SurvivalMode, "SurvivalModeSet")]
+    [InlineData(4, 5, Keys.SurvivalMode, "SurvivalModeSet")]
+    [InlineData(5, 6, Keys.SecretMode, "SecretModeSet")]
+    [InlineData(6, 6, Keys.SecretMode, "SecretModeSet")] // the last level stays the last
+    [InlineData(8, 8, null, null)] // a level outside the campaign writes no mode
+    public void First_campaign_next_raises_the_level_requests_its_mode_and_goes_to_level_selection(
+        int from, int to, string? mode, string? line)
+    {
+        StoreLevel(false, from, from);
+        var fx = LevelScene.Load(_world, second: false);
+
+        fx.Controller!.btn_Next();
+        _world.RunFrames(1);
+
+        Assert.Equal(to, Stored(Keys.level));
+        AssertModes(mode);
+        if (line != null) Assert.Equal(1, _world.Log.Count(line));
+        Assert.Equal("LevelSelection", _world.Scenes.Active.Name);
+    }
+
+    [Theory]
+    [InlineData(1, 2, Keys.EasyMode, null)]
+    [InlineData(4, 5, Keys.EasyMode, null)]
+    [InlineData(5, 6, Keys.HardMode, null)]
+    [InlineData(6, 7, Keys.HardMode, Keys.level7)]
+    [InlineData(7, 8, Keys.HardMode, Keys.level8)]
+    [InlineData(8, 9, Keys.HardMode, Keys.level9)]
+    [InlineData(9, 10, Keys.HardMode, Keys.level10)]
+    [InlineData(10, 10, Keys.HardMode, Keys.level10)]
+    public void Second_campaign_next_requests_easy_or_hard_and_marks_levels_seven_to_ten(int from, int to, string mode, string? mark)
+    {
+        StoreLevel(true, from, from);
+        var fx = LevelScene.Load(_world, second: true, levels: 10);
+
+        fx.Controller1!.btn_Next();
+        _world.RunFrames(1);
+
+        Assert.Equal(to, Stored(Keys.level1));
+        AssertModes(mode);
+        Assert.Equal(1, _world.Log.Count(mode == Keys.EasyMode ? "EasyModeSet" : "HardModeSet"));
+        foreach (var key in new[] { Keys.level7, Keys.level8, Keys.level9, Keys.level10 })
+            Assert.Equal(key == mark ? 1 : 0, _store.GetInt(key));
+        Assert.Equal(to == 7 ? 1 : 0, _world.Log.Count(new string('7', 42)));
+        Assert.Equal(0, _world.Log.Count(new string('7', 43)));
+        Assert.Equal("LevelSelection", _world.Scenes.Active.Name);
+    }
+
+    private void AssertModes(string? mode)
+    {
+        foreach (var key in new[] { Keys.EasyMode, Keys.HardMode, Keys.SurvivalMode, Keys.SecretMode })
+        {
+            if (mode == null) Assert.DoesNotContain(key, _store.Writes);
+            else Assert.True(_store.HasKey(key), key); // written, the zeros too
+            Assert.Equal(key == mode ? 1 : 0, _store.GetInt(key));
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "LoadingScene")]
+    [InlineData(true, "LoadingScene1")]
+    public void Replay_loads_the_campaigns_loading_scene_and_keeps_the_level(bool second, string scene)
+    {
+        StoreLevel(second, 3, 4);
+        var fx = LevelScene.Load(_world, second);
+
+        fx.Replay();
+        _world.RunFrames(1);
+
+        Assert.Equal(scene, _world.Scenes.Active.Name);
+        Assert.Equal(3, Stored(second ? Keys.level1 : Keys.level));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Main_menu_unfreezes_and_waits_half_a_second_of_real_time_even_if_time_is_frozen_again(bool second)
+    {
+        var fx = LevelScene.Load(_world, second);
+        fx.GameOver();
+        fx.Pause();
+
+        fx.MainMenu();
+        Assert.Equal(1f, _world.Time.TimeScale);
+        // after a game over the player framework freezes the game again every frame
+        _world.Time.TimeScale = 0f;
+        _world.RunSeconds(0.45);
+        Assert.Equal(second ? LevelScene.Second : LevelScene.First, _world.Scenes.Active.Name);
+        _world.RunSeconds(0.1);
+        Assert.Equal("MainMenu", _world.Scenes.Active.Name);
+    }
+
+    [Theory]
+    [InlineData(false, false, true, true)]
+    [InlineData(false, true, false, true)]
+    [InlineData(false, true, true, false)]
+    [InlineData(true, false, true, true)]
+    [InlineData(true, true, false, true)]
+    [InlineData(true, true, true, false)]
+    public void Level_skip_without_network_or_video_shows_the_message_and_asks_for_nothing(
+        bool second, bool reachable, bool videoReady, bool message)
+    {
+        var fx = LevelScene.Load(_world, second);
+        _world.Device.NetworkReachable = reachable;
+        if (videoReady) AdsPackage.Get(_world).Initialise();
+
+        fx.LevelSkip();
+
+        Assert.Equal(message, fx.Shown("AdsNotAvailable"));
+        Assert.Equal(message ? 0 : 1, _store.GetInt(Keys.SkipLevel));
+        if (message) Assert.DoesNotContain(Keys.SkipLevel, _store.Writes);
+        fx.AdsNotAvai();
+        Assert.False(fx.Shown("AdsNotAvailable"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pause_resume_and_settings_switch_panels_and_time(bool second)
+    {
+        var fx = LevelScene.Load(_world, second);
+        string play = fx.Panel("pnGamePlay"), pause = fx.Panel("pnPause");
+
+        fx.Pause();
+        Assert.Equal((0f, false, true), (_world.Time.TimeScale, fx.Shown(play), fx.Shown(pause)));
+        fx.Resume();
+        Assert.Equal((1f, true, false), (_world.Time.TimeScale, fx.Shown(play), fx.Shown(pause)));
+
+        fx.SettingOn();
+        Assert.Equal((0f, true), (_world.Time.TimeScale, fx.Shown("settingPanel")));
+        if (second) fx.Controller1!.CustomizationOn(); else fx.Controller!.CustomizationOn();
+        Assert.Equal((false, true), (fx.Shown("settingPanel"), fx.Shown("customizationPanel")));
+        if (second) fx.Controller1!.CustomizationSave(); else fx.Controller!.CustomizationSave();
+        Assert.Equal((true, false), (fx.Shown("settingPanel"), fx.Shown("customizationPanel")));
+        if (second) fx.Controller1!.CustomizationOn(); else fx.Controller!.CustomizationOn();
+        fx.SetingBack();
+        Assert.Equal((1f, false, false), (_world.Time.TimeScale, fx.Shown("settingPanel"), fx.Shown("customizationPanel")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Sound_off_hides_the_music_and_only_the_second_campaign_brings_it_back(bool second)
+    {
+        var fx = LevelScene.Load(_world, second);
+        string[] music = second ? ["Music"] : ["music1", "music2"];
+
+        if (second) fx.Controller1!.SoundOff(); else fx.Controller!.SoundOff();
+        Assert.All(music, m => Assert.False(fx.Shown(m)));
+
+        if (second) fx.Controller1!.SoundOn(); else fx.Controller!.SoundOn();
+        Assert.All(music, m => Assert.Equal(second, fx.Shown(m)));
+    }
+
+    [Fact]
+    public void The_grenade_count_follows_the_store_only_while_the_grenade_is_owned()
+    {
+        var fx = LevelScene.Load(_world, second: false);
+        var label = fx["TotalGrenades"].GetComponent<Grimfall.Engine.UI.TextLabel>()!;
+        var grenade = fx.Controller!.Grenade!;
+        label.Text = "-";
+        _store.SetInt(Keys.grenade, 3);
+
+        _world.RunFrames(2);
+        Assert.Equal(("-", 0), (label.Text, grenade.Ammo));
+
+        grenade.Owned = true;
+        _world.RunFrames(1);
+        Assert.Equal(("3", 3), (label.Text, grenade.Ammo));
+
+        _store.SetInt(Keys.grenade, 5);
+        _world.RunFrames(1);
+        Assert.Equal(("5", 5), (label.Text, grenade.Ammo));
+
+        _store.SetInt(Keys.grenade, -2); // a count below 0 is none
+        _world.RunFrames(1);
+        Assert.Equal(("0", 0), (label.Text, grenade.Ammo));
+    }
+
+    [Fact]
+    public void Coin_and_health_buttons_raise_their_request_flags_even_without_a_wallet()
+    {
+        var fx = LevelScene.Load(_world, second: false);
+
+        fx.Controller!.WatchAddForCoin();
+        fx.Controller.WatchAddForHealth();
+
+        Assert.Equal((1, 1), (_store.GetInt(Keys.WatchaddCoin), _store.GetInt(Keys.WatchaddHealth)));
+        Assert.Equal(0, _world.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(false, "playing", true)]
+    [InlineData(false, "paused", false)]
+    [InlineData(false, "settings", false)]
+    [InlineData(false, "customization", false)]
+    [InlineData(false, "complete", false)]
+    [InlineData(false, "over", false)]
+    [InlineData(false, "leaving", false)]
+    [InlineData(false, "frozen", false)]
+    [InlineData(false, "menu", false)]
+    [InlineData(true, "playing", true)]
+    [InlineData(true, "paused", false)]
+    [InlineData(true, "settings", false)]
+    [InlineData(true, "complete", false)]
+    [InlineData(true, "over", false)]
+    [InlineData(true, "leaving", false)]
+    [InlineData(true, "frozen", false)]
+    [InlineData(true, "menu", false)]
+    public void Losing_focus_pauses_only_a_level_that_is_playing(bool second, string state, bool pauses)
+    {
+        var fx = LevelScene.Load(_world, second);
+        switch (state)
+        {
+            case "paused": fx.Pause(); break;
+            case "settings": fx.SettingOn(); break;
+            case "customization": fx.SettingOn(); fx.Controller!.CustomizationOn(); break;
+            case "complete": fx.LevelComplete(); break;
+            case "over": fx.GameOver(); break;
+            case "leaving": fx.MainMenu(); break;
+            case "frozen": _world.Time.TimeScale = 0f; break; // the mission watcher or a briefing holds the game
+            case "menu": _world.Scenes.LoadNow("MainMenu"); break;
+        }
+        float scale = _world.Time.TimeScale;
+        bool panel = state != "menu" && fx.Shown(fx.Panel("pnPause"));
+
+        bool paused = LevelFocus.OnFocusLost(_world);
+
+        Assert.Equal(pauses, paused);
+        if (pauses)
+        {
+            Assert.Equal(0f, _world.Time.TimeScale);
+            Assert.True(fx.Shown(fx.Panel("pnPause")));
+            Assert.False(fx.Shown(fx.Panel("pnGamePlay")));
+        }
+        else
+        {
+            Assert.Equal(scale, _world.Time.TimeScale);
+            if (state != "menu") Assert.Equal(panel, fx.Shown(fx.Panel("pnPause")));
+        }
+    }
+}

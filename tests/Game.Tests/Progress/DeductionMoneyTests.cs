@@ -1,0 +1,223 @@
+using Grimfall.Engine.Core;
+using Grimfall.Engine.UI;
+using Grimfall.Game.Progress;
+
+namespace Grimfall.Game.Tests.Progress;
+
+public sealed class DeductionMoneyTests : IDisposable
+{
+    private readonly GameWorld _world;
+    private readonly RecordingSettingsStore _store;
+    private readonly Scene _scene;
+    private readonly GameObject _shop;
+    private readonly GameObject _grenades;
+    private readonly GameObject _health;
+    private readonly GameObject _guns;
+    private readonly DeductionMoney _wallet;
+
+    /// <summary>A wallet whose three panels hang under one shop panel, all hidden, with both sets of labels.</summary>
+    public DeductionMoneyTests()
+    {
+        _world = GameTestWorld.Create(out _store);
+        _scene = _world.Scenes.Active;
+        _shop = _scene.CreateObject("Shop");
+        _grenades = Panel("GrenadePanel");
+        _health = Panel("HealthPanel");
+        _guns = Panel("GunPanel");
+        var canvas = UiFactory.CreateCanvas(_scene, "Labels").Transform;
+        TextLabel Label(string name) => UiFactory.CreateLabel(canvas, name, "?", Anchor.Center, default, new(100f, 20f));
+        _wallet = _scene.CreateObject("Wallet").AddComponent<DeductionMoney>(w =>
+        {
+            w.GrenadesPanel = _grenades;
+            w.HealthPanel = _health;
+            w.GunPanel = _guns;
+            w.TotalCoin = Label("TotalCoin");
+            w.TotalGrenade = Label("TotalGrenade");
+            w.TotalHealth = Label("TotalHealth");
+            w.TotalCoin1 = Label("TotalCoin1");
+            w.TotalGrenade1 = Label("TotalGrenade1");
+            w.TotalHealth1 = Label("TotalHealth1");
+        });
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private GameObject Panel(string name)
+    {
+        var panel = _scene.CreateObject(name, _shop.Transform);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private void ShowPanels(string panels)
+    {
+        _grenades.SetActive(panels.Contains('G'));
+        _health.SetActive(panels.Contains('H'));
+        _guns.SetActive(panels.Contains('U'));
+    }
+
+    private int Stored(string key) => _store.GetInt(key);
+
+    [Fact]
+    public void It_registers_itself_before_its_first_frame()
+    {
+        Assert.Null(DeductionMoney.instance);
+        _world.RunFrames(1);
+        Assert.Same(_wallet, DeductionMoney.instance);
+    }
+
+    // Panels: G grenades, H health packs, U guns. Goods: grenades, health packs, the gun key bought ("" none).
+    [Theory]
+    [InlineData("G", 999, 1000, 999, 0, 0, "")]            // one coin short
+    [InlineData("G", 1000, 1000, 0, 2, 0, "")]
+    [InlineData("G", 5000, 2000, 3000, 3, 0, "")]
+    [InlineData("G", 5000, 3000, 2000, 4, 0, "")]
+    [InlineData("H", 1000, 1000, 0, 0, 2, "")]             // a balance equal to the price is enough
+    [InlineData("H", 2500, 2000, 500, 0, 3, "")]
+    [InlineData("H", 9000, 3000, 6000, 0, 4, "")]
+    [InlineData("GH", 5000, 2000, 3000, 3, 0, "")]         // grenades win over health packs
+    [InlineData("GHU", 5000, 2000, 3000, 3, 0, "")]
+    [InlineData("HU", 5000, 2000, 3000, 0, 3, "")]         // health packs win over guns
+    [InlineData("U", 9000, 2000, 7000, 0, 0, "Pistol")]
+    [InlineData("U", 9000, 3000, 6000, 0, 0, "M146")]
+    [InlineData("U", 9000, 4000, 5000, 0, 0, "Mp5")]
+    [InlineData("U", 5000, 5000, 0, 0, 0, "Sniper")]
+    [InlineData("U", 4999, 5000, 4999, 0, 0, "")]
+    [InlineData("U", 9000, 1000, 9000, 0, 0, "")]          // not a gun price
+    [InlineData("G", 9000, 4000, 9000, 0, 0, "")]          // not a bundle price
+    [InlineData("H", 9000, -1000, 9000, 0, 0, "")]
+    [InlineData("", 9000, 1000, 9000, 0, 0, "")]           // no panel showing
+    [InlineData("", 9000, 2000, 9000, 0, 0, "")]
+    public void DeductCoin_buys_what_the_price_pays_for_in_the_panel_showing(
+        string panels, int coins, int price, int coinsAfter, int grenades, int packs, string gun)
+    {
+        _store.SetInt(Keys.score, coins);
+        ShowPanels(panels);
+        _world.RunFrames(1);
+        _store.Calls.Clear();
+
+        _wallet.DeductCoin(price);
+
+        Assert.Equal(coinsAfter, Stored(Keys.score));
+        Assert.Equal(coinsAfter, _wallet.coin);
+        Assert.Equal(grenades, Stored(Keys.grenade));
+        Assert.Equal(packs, Stored(Keys.GiveHealth));
+        foreach (var key in new[] { Keys.Pistol, Keys.M146, Keys.Mp5, Keys.Sniper })
+            Assert.Equal(key == gun ? 1 : 0, Stored(key));
+        Assert.Contains("set " + Keys.score, _store.Calls);   // the balance is written back even when nothing was bought
+    }
+
+    [Fact]
+    public void The_category_follows_the_panels_every_frame_and_only_what_shows_in_the_hierarchy_counts()
+    {
+        ShowPanels("G");
+        _world.RunFrames(1);
+        Assert.Equal((true, false, false), (_wallet.isGrenade, _wallet.isHealth, _wallet.isGunPanel));
+
+        ShowPanels("H");
+        Assert.True(_wallet.isGrenade);   // not until the next frame
+        _world.RunFrames(1);
+        Assert.Equal((false, true, false), (_wallet.isGrenade, _wallet.isHealth, _wallet.isGunPanel));
+
+        ShowPanels("GHU");   // exactly one category, the first in order
+        _world.RunFrames(1);
+        Assert.Equal((true, false, false), (_wallet.isGrenade, _wallet.isHealth, _wallet.isGunPanel));
+        ShowPanels("HU");
+        _world.RunFrames(1);
+        Assert.Equal((false, true, false), (_wallet.isGrenade, _wallet.isHealth, _wallet.isGunPanel));
+
+        _shop.SetActive(false);   // the panel is still switched on, but its parent hides it
+        _world.RunFrames(1);
+        Assert.Equal((false, false, false), (_wallet.isGrenade, _wallet.isHealth, _wallet.isGunPanel));
+
+        _shop.SetActive(true);
+        _scene.Destroy(_health);
+        ShowPanels("U");
+        _world.RunFrames(2);
+        Assert.Equal((false, false, true), (_wallet.isGrenade, _wallet.isHealth, _wallet.isGunPanel));
+    }
+
+    [Fact]
+    public void Both_sets_of_labels_show_the_stored_balances_and_follow_them()
+    {
+        _store.SetInt(Keys.score, 1234);
+        _store.SetInt(Keys.grenade, 5);
+        _store.SetInt(Keys.GiveHealth, 7);
+        _world.RunFrames(1);
+        string Shown() => string.Join(" ", new[]
+        {
+            _wallet.TotalCoin!, _wallet.TotalCoin1!, _wallet.TotalGrenade!, _wallet.TotalGrenade1!, _wallet.TotalHealth!,
+            _wallet.TotalHealth1!,
+        }.Select(l => l.Text));
+        Assert.Equal("1234 1234 5 5 7 7", Shown());
+
+        _store.SetInt(Keys.score, 99);   // someone else (a kill, the daily chest) changed it
+        _wallet.GiveGrenade(1);
+        _world.RunFrames(1);
+        Assert.Equal("99 99 6 6 7 7", Shown());
+    }
+
+    [Theory]
+    [InlineData(-50, true)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_balance_of_zero_or_less_is_rewritten_as_zero_the_next_frame(int stored, bool rewritten)
+    {
+        _store.SetInt(Keys.score, stored);
+        _store.Calls.Clear();
+
+        _world.RunFrames(1);
+
+        Assert.Equal(Math.Max(0, stored), Stored(Keys.score));
+        Assert.Equal(rewritten, _store.Writes.Contains(Keys.score));
+    }
+
+    // A stored count of 0 or less counts as none, and a grant never leaves a count below 0.
+    [Theory]
+    [InlineData(null, 1, 1)]     // missing key
+    [InlineData(4, 1, 5)]
+    [InlineData(-3, 1, 1)]
+    [InlineData(-3, 0, 0)]
+    [InlineData(2, -5, 0)]
+    [InlineData(2, 1000, 1002)]
+    public void Grants_of_grenades_and_health_packs_add_to_the_stored_count(int? stored, int value, int expected)
+    {
+        if (stored is int s)
+        {
+            _store.SetInt(Keys.grenade, s);
+            _store.SetInt(Keys.GiveHealth, s);
+        }
+
+        _wallet.GiveGrenade(value);
+        _wallet.TransferHealth(value);
+
+        Assert.Equal(expected, Stored(Keys.grenade));
+        Assert.Equal(expected, _wallet.Grenade);
+        Assert.Equal(expected, Stored(Keys.GiveHealth));
+    }
+
+    [Fact]
+    public void GiveCoin_adds_to_the_balance_read_in_the_same_call()
+    {
+        _wallet.GiveCoin(2000);
+        _store.SetInt(Keys.score, 500);
+        _wallet.GiveCoin(1000);
+        Assert.Equal(1500, Stored(Keys.score));
+    }
+
+    [Fact]
+    public void Rewarded_requests_set_their_flag_even_with_no_advert_glue_and_AdsRewarded_sets_none()
+    {
+        _wallet.WatchAddforCoin();
+        _wallet.WatchAddforHealth();
+        _wallet.WatchAddforGrendae();
+        _wallet.AdsRewarded();
+
+        Assert.Equal(1, Stored(Keys.WatchaddCoin));
+        Assert.Equal(1, Stored(Keys.WatchaddHealth));
+        Assert.Equal(1, Stored(Keys.WatchaddGrenade));
+        Assert.Equal(0, Stored(Keys.SkipLevel));
+        Assert.Equal(4, _world.Log.Count("no advert glue"));
+        Assert.Equal(0, _world.Log.ErrorCount);
+    }
+}
