@@ -20,6 +20,8 @@ public sealed class AppOptions
     public AdsNetwork AdsNetwork { get; set; } = AdsNetwork.Ready;
     public bool Headless { get; set; }
     public bool ShowHelp { get; set; }
+    /// <summary>Values written to the settings store before the first scene loads, in command-line order.</summary>
+    public List<SettingOverride> Settings { get; } = [];
 
     public const string Usage =
         """
@@ -32,10 +34,14 @@ public sealed class AppOptions
           --screenshot PATH    write a PNG of the last frame to PATH (with --frames)
           --scene NAME         start at the named scene
           --offline            behave as if the network were unreachable
-          --autoplay           the autoplay bot plays (walks to enemies, aims, fires, reloads, throws grenades)
+          --autoplay           the autoplay bot plays (walks to enemies, aims, fires, reloads, throws grenades);
+                               the game exits 1 s after a level run ends (complete or game over)
           --ads MODE           simulated advert network: ready (default), none (no video is ever
                                found) or flaky (every other video request finds none)
           --headless           no window, no graphics, no sound; a fixed frame time of 1/60 s
+          --set KEY=VALUE      write a setting before the first scene loads (repeatable; it is saved like
+                               any other): a whole number is an int, a number with a dot a float, KEY="text"
+                               or anything else a string; e.g. --set level=3 --set 'name="Ann"'
           --help               show this list
         """;
 }

@@ -5,7 +5,7 @@ namespace Grimfall.App;
 
 /// <summary>
 /// Reads the command line. Options take their value as the next argument or after '=' (<c>--frames=240</c>);
-/// a later copy of an option wins over an earlier one.
+/// a later copy of an option wins over an earlier one (every <c>--set</c> is kept, applied in order).
 /// </summary>
 public static class AppOptionsParser
 {
@@ -54,6 +54,12 @@ public static class AppOptionsParser
                         return null;
                     }
                     o.AdsNetwork = network;
+                    break;
+                case "--set":
+                    if (!TakeValue(args, ref i, name, inline, out string assignment, out error)) return null;
+                    var setting = SettingOverride.Parse(assignment, out error);
+                    if (setting == null) return null;
+                    o.Settings.Add(setting);
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, name, inline, out string frames, out error)) return null;

@@ -82,14 +82,20 @@ grep -q "scene 'MainMenu' loaded" "$work/start/out.txt" || fail "start: the spla
 # The command line: help exits 0; bad input exits 2 with a message.
 "$app" --help >/dev/null || fail "--help did not exit 0"
 for bad in "--no-such-option" "--frames 0" "--frames x" "--frames" "--scene" "--headless --frames 5 --screenshot $work/x.png" \
-           "--screenshot $work/x.png" "--uncapped=yes" "stray" "--ads" "--ads=sometimes" "--ads maybe"; do
+           "--screenshot $work/x.png" "--uncapped=yes" "stray" "--ads" "--ads=sometimes" "--ads maybe" \
+           "--set" "--set level" "--set =3" "--set level=" "--set level=99999999999"; do
     rc=0
     # shellcheck disable=SC2086
     err=$("$app" $bad 2>&1 >/dev/null) || rc=$?
     [[ $rc -eq 2 && -n "$err" ]] || fail "'$bad' exited $rc (want 2 and a message)"
 done
-out=$("$app" --headless --frames 120 --scene Sandbox --ads flaky --data-dir "$work/headless") || fail "headless run failed"
+out=$("$app" --headless --frames 120 --scene Sandbox --ads flaky --data-dir "$work/headless" \
+    --set level=3 --set speed=0.5 --set 'name="Ann Lee"' --set mode=easy) || fail "headless run failed"
 echo "smoke: headless: $(grep '^run summary:' <<<"$out")"
+for line in '--set: level = 3 (int)' '--set: speed = 0.5 (float)' '--set: name = "Ann Lee" (string)' '--set: mode = "easy" (string)'; do
+    grep -qF -- "$line" <<<"$out" || fail "headless: no '$line' in the output"
+done
+grep -q ' result=none level=none$' <<<"$(grep '^run summary:' <<<"$out")" || fail "headless: the summary does not end with result=none level=none"
 
 # The autoplay bot plays a minute of the sandbox: it must kill something and log no error.
 out=$("$app" --headless --autoplay --frames 3600 --scene Sandbox --data-dir "$work/autoplay") || fail "autoplay run failed"

@@ -30,9 +30,18 @@ public static class AppHost
     /// </summary>
     public static ISettingsStore OpenStore(string? dataFolder, Log log) => SettingsStoreFactory.Open(dataFolder, log);
 
+    /// <summary>
+    /// The world of the run, with the command line's settings written to <paramref name="store"/> first. With
+    /// --autoplay the bot stops playing once <paramref name="levels"/> says the level run has ended.
+    /// </summary>
     public static GameWorld CreateWorld(AppOptions options, Log log, ISettingsStore store,
-        IInputBackend? input, IAudioBackend? audio, IDeviceBackend? device)
+        IInputBackend? input, IAudioBackend? audio, IDeviceBackend? device, LevelRunWatch? levels = null)
     {
+        foreach (var setting in options.Settings)
+        {
+            setting.ApplyTo(store);
+            log.Info($"--set: {setting}");
+        }
         // With --autoplay the bot sits between the real input and the game and plays through the same inputs.
         var bot = options.Autoplay ? new Grimfall.Packages.Autoplay.AutoplayInputBackend(input ?? new ScriptedInputBackend()) : null;
         var world = new GameWorld(new GameWorldOptions
@@ -49,9 +58,18 @@ public static class AppHost
         // The advert package reads its simulated network from here; it is made now, its screen only when first needed.
         Grimfall.Packages.Ads.AdsPackage.Get(world).Network = options.AdsNetwork;
         bot?.Attach(world);
+        // Once the level run has ended the bot lets go, so the end screens show as they are for the last second.
+        if (bot != null && levels != null) bot.ShouldStop = () => levels.Ended;
         Grimfall.Game.Scenes.GameScenes.RegisterAll(world);
         return world;
     }
+
+    /// <summary>Whether the run ends with a summary line: counted runs (--frames) and autoplay runs.</summary>
+    public static bool WritesSummary(AppOptions options) => options.Frames != null || options.Autoplay;
+
+    /// <summary>Frame times kept for the summary: every counted frame, or the first 20 minutes of an autoplay run.</summary>
+    public static int SummaryFrameCapacity(AppOptions options) =>
+        options.Frames ?? (options.Autoplay ? 20 * 60 * 60 : 1);
 
     /// <summary>
     /// Loads <paramref name="sceneName"/>, or the first registered scene when none is named or the name is unknown

@@ -16,24 +16,32 @@ public static class HeadlessRunner
         GameWorld? world = null;
         try
         {
-            world = AppHost.CreateWorld(options, log, AppHost.OpenStore(dataFolder, log), input: null, audio: null, device: null);
+            var levels = new LevelRunWatch();
+            world = AppHost.CreateWorld(options, log, AppHost.OpenStore(dataFolder, log), input: null, audio: null, device: null, levels);
             if (!AppHost.LoadStartScene(world, options.SceneName)) return 1;
-            var times = new FrameTimes(options.Frames ?? 1);
+            bool summary = AppHost.WritesSummary(options);
+            var times = new FrameTimes(AppHost.SummaryFrameCapacity(options));
             long last = Stopwatch.GetTimestamp();
             int frames = 0;
             while (!world.Device.QuitRequested && !interrupted.IsCancellationRequested)
             {
                 world.Step(FrameSeconds);
                 frames++;
-                if (options.Frames is int limit)
+                levels.AfterFrame(world);
+                if (summary)
                 {
                     long now = Stopwatch.GetTimestamp();
                     times.Record(Stopwatch.GetElapsedTime(last, now).TotalSeconds, FrameSeconds);
                     last = now;
-                    if (frames >= limit) break;
+                }
+                if (options.Frames is int limit && frames >= limit) break;
+                if (options.Autoplay && levels.ShouldExit(world))
+                {
+                    log.Info($"autoplay: the level run has ended ({levels.Result}); exiting");
+                    break;
                 }
             }
-            if (options.Frames != null) log.Info(RunSummary.From(world, frames, times).Format());
+            if (summary) log.Info(RunSummary.From(world, frames, times, levels).Format());
             return 0;
         }
         catch (Exception e)

@@ -18,9 +18,17 @@ public sealed class RunSummary
     public double FrameMsP99 { get; init; }
     public int Kills { get; init; }
     public int PlayerDeaths { get; init; }
+    /// <summary>How the last level run of the session stood at its end: complete, game_over or running; none
+    /// when no level scene was played.</summary>
+    public string Result { get; init; } = None;
+    /// <summary>The last level played, "GamePlay:3"; none when no level scene was played.</summary>
+    public string Level { get; init; } = None;
 
-    public static RunSummary From(GameWorld world, int frames, FrameTimes times)
+    public const string None = "none";
+
+    public static RunSummary From(GameWorld world, int frames, FrameTimes times, LevelRunWatch? levels = null)
     {
+        levels?.Finish(world);
         var (fps, p99) = times.Compute();
         return new RunSummary
         {
@@ -31,6 +39,8 @@ public sealed class RunSummary
             FrameMsP99 = p99,
             Kills = world.GetService<CombatStats>()?.Kills ?? 0,
             PlayerDeaths = world.GetService<CombatStats>()?.PlayerDeaths ?? 0,
+            Result = levels?.Result ?? None,
+            Level = levels?.Level ?? None,
         };
     }
 
@@ -45,6 +55,8 @@ public sealed class RunSummary
         sb.Append(inv, $" frame_ms_p99={FrameMsP99:0.0}");
         sb.Append(inv, $" kills={Kills}");
         sb.Append(inv, $" player_deaths={PlayerDeaths}");
+        sb.Append(inv, $" result={Result}");
+        sb.Append(inv, $" level={Level}");
         return sb.ToString();
     }
 }

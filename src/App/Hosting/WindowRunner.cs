@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Grimfall.App.Backends;
 using Grimfall.App.Rendering;
 using Grimfall.Engine.Core;
+using Grimfall.Game.Level;
 using Raylib_cs;
 
 namespace Grimfall.App.Hosting;
@@ -45,38 +46,50 @@ public static class WindowRunner
         try
         {
             var device = new DesktopDeviceBackend();
+            var levels = new LevelRunWatch();
             world = AppHost.CreateWorld(options, log, AppHost.OpenStore(dataFolder, log),
-                new RaylibInputBackend(), new RaylibAudioBackend(), device);
+                new RaylibInputBackend(), new RaylibAudioBackend(), device, levels);
             renderer = new FrameRenderer(log);
             world.SetService<Grimfall.Engine.UI.ITextMeasurer>(renderer.Ui.TextMeasurer);
             var screenshotKey = new ScreenshotKey(dataFolder, log);
             if (!AppHost.LoadStartScene(world, options.SceneName)) return 1;
 
-            var times = new FrameTimes(options.Frames ?? 1);
+            bool summary = AppHost.WritesSummary(options);
+            var times = new FrameTimes(AppHost.SummaryFrameCapacity(options));
             var clock = Stopwatch.StartNew();
             double last = 0;
             float dt = 1f / TargetFps;
             int frames = 0;
+            bool focused = Raylib.IsWindowFocused();
             while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested && !device.QuitAsked && !interrupted.IsCancellationRequested)
             {
+                // Losing focus pauses a level being played, as the pause button would; only on the change, so a
+                // player who resumes while another window has focus is not paused again. The bot plays on.
+                bool nowFocused = Raylib.IsWindowFocused();
+                if (focused && !nowFocused && !options.Autoplay) LevelFocus.OnFocusLost(world);
+                focused = nowFocused;
+
                 world.Step(dt);
                 renderer.Draw(world);
                 screenshotKey.AfterFrame();
                 frames++;
+                levels.AfterFrame(world);
 
                 double now = clock.Elapsed.TotalSeconds;
                 double frame = now - last;
                 last = now;
                 dt = (float)frame;
-                if (options.Frames is int limit)
+                if (summary) times.Record(frame);
+                if (options.Frames is int limit && frames >= limit) break;
+                if (options.Autoplay && levels.ShouldExit(world))
                 {
-                    times.Record(frame);
-                    if (frames >= limit) break;
+                    log.Info($"autoplay: the level run has ended ({levels.Result}); exiting");
+                    break;
                 }
             }
 
             if (options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath, log)) exitCode = 1;
-            if (options.Frames != null) log.Info(RunSummary.From(world, frames, times).Format());
+            if (summary) log.Info(RunSummary.From(world, frames, times, levels).Format());
         }
         catch (Exception e)
         {

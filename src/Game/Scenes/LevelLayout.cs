@@ -2,24 +2,41 @@ using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Navigation;
 using Grimfall.Engine.Physics;
+using Grimfall.Engine.Rendering;
 
 namespace Grimfall.Game.Scenes;
 
 /// <summary>
 /// One compact description of a level's floors and solid blocks (walls, crates, buildings), from which both the
-/// geometry with its colliders and the navigation mesh are made, so the two can never disagree.
+/// geometry with its colliders and the navigation mesh are made, so the two can never disagree. Decoration (trim,
+/// windows, glow) is drawn only: it neither collides nor changes where agents walk.
 /// </summary>
 public sealed class LevelLayout
 {
+    private enum SolidKind { Box, Cylinder }
+
     private readonly record struct Floor(string Name, Vector2 Min, Vector2 Max, float Height, Color Color);
-    private readonly record struct Block(string Name, Vector3 Centre, Vector3 Size, float Yaw, Color? Color);
+    private readonly record struct Block(string Name, SolidKind Kind, Vector3 Centre, Vector3 Size, float Yaw, Color? Color, bool Collides);
+    private readonly record struct Decoration(string Name, PrimitiveShape Shape, Vector3 Centre, Vector3 Size, Quaternion Rotation, Color Color, bool Unlit);
 
     private readonly List<Floor> _floors = new();
     private readonly List<Block> _blocks = new();
+    private readonly List<Decoration> _decorations = new();
 
     public float FloorThickness { get; set; } = 0.5f;
     public float CellSize { get; set; } = 0.5f;
     public float AgentRadius { get; set; } = 0.4f;
+
+    /// <summary>Shapes that <see cref="Build"/> draws: floors, visible blocks and decoration.</summary>
+    public int DrawnShapeCount
+    {
+        get
+        {
+            int n = _floors.Count + _decorations.Count;
+            foreach (var b in _blocks) if (b.Color != null) n++;
+            return n;
+        }
+    }
 
     /// <summary>A walkable rectangle (X-Z from <paramref name="min"/> to <paramref name="max"/>) with its top at <paramref name="height"/>.</summary>
     public LevelLayout AddFloor(string name, Vector2 min, Vector2 max, float height, Color color)
@@ -31,14 +48,38 @@ public sealed class LevelLayout
     /// <summary>A solid box standing on the ground: drawn, collided with and walked around.</summary>
     public LevelLayout AddBlock(string name, Vector3 centre, Vector3 size, Color color, float yawDegrees = 0f)
     {
-        _blocks.Add(new Block(name, centre, size, yawDegrees, color));
+        _blocks.Add(new Block(name, SolidKind.Box, centre, size, yawDegrees, color, true));
+        return this;
+    }
+
+    /// <summary>A solid upright cylinder (posts, tanks, trunks): drawn, collided with (as a capsule) and walked around.</summary>
+    public LevelLayout AddCylinder(string name, Vector3 centre, float diameter, float height, Color color)
+    {
+        _blocks.Add(new Block(name, SolidKind.Cylinder, centre, new Vector3(diameter, height, diameter), 0f, color, true));
+        return this;
+    }
+
+    /// <summary>An invisible solid box: where the look is made of decoration (railings, fences) but nobody may pass.</summary>
+    public LevelLayout AddBarrier(Vector3 centre, Vector3 size, float yawDegrees = 0f)
+    {
+        _blocks.Add(new Block("Barrier", SolidKind.Box, centre, size, yawDegrees, null, true));
         return this;
     }
 
     /// <summary>Ground that agents keep off without anything drawn or solid there (moving props, decoration).</summary>
     public LevelLayout KeepClear(Vector3 centre, Vector3 size)
     {
-        _blocks.Add(new Block("", centre, size, 0f, null));
+        _blocks.Add(new Block("", SolidKind.Box, centre, size, 0f, null, false));
+        return this;
+    }
+
+    /// <summary>
+    /// A shape that is only drawn, <paramref name="size"/> being its full extent (a cylinder's or capsule's
+    /// diameter, height, diameter; a plane's width, 1, depth).
+    /// </summary>
+    public LevelLayout AddDecoration(string name, PrimitiveShape shape, Vector3 centre, Vector3 size, Quaternion rotation, Color color, bool unlit = false)
+    {
+        _decorations.Add(new Decoration(name, shape, centre, size, rotation, color, unlit));
         return this;
     }
 
@@ -47,24 +88,56 @@ public sealed class LevelLayout
     {
         var root = scene.CreateObject("Level");
         var nav = new NavMeshBuilder();
+        BuildInto(scene, root.Transform, nav);
+        scene.Navigation.Bake(nav, CellSize, AgentRadius);
+        return root;
+    }
+
+    /// <summary>
+    /// Creates the geometry under <paramref name="parent"/> (the layout's coordinates are its local ones) and adds
+    /// the floors and obstacles to <paramref name="nav"/> moved by the parent's position, so several layouts can
+    /// share one mesh. The parent is moved, never turned or scaled.
+    /// </summary>
+    public void BuildInto(Scene scene, Transform parent, NavMeshBuilder nav)
+    {
+        var offset = parent.Position;
+        var offset2 = new Vector2(offset.X, offset.Z);
         foreach (var f in _floors)
         {
             var size = new Vector3(f.Max.X - f.Min.X, FloorThickness, f.Max.Y - f.Min.Y);
             var centre = new Vector3((f.Min.X + f.Max.X) * 0.5f, f.Height - FloorThickness * 0.5f, (f.Min.Y + f.Max.Y) * 0.5f);
-            var go = SceneKit.Box(scene, f.Name, centre, size, f.Color, isStatic: true, parent: root.Transform);
+            var go = SceneKit.Box(scene, f.Name, centre, size, f.Color, isStatic: true, parent: parent);
             go.Layer = Layers.Ground;
             go.AddComponent<BoxCollider>();
-            nav.AddFloor(f.Min, f.Max, f.Height);
+            nav.AddFloor(f.Min + offset2, f.Max + offset2, f.Height + offset.Y);
         }
         foreach (var b in _blocks)
         {
-            nav.AddObstacle(b.Centre, b.Size, b.Yaw);
-            if (b.Color is not { } color) continue;
-            var go = SceneKit.Box(scene, b.Name, b.Centre, b.Size, color, isStatic: true, parent: root.Transform);
+            if (b.Kind == SolidKind.Cylinder) nav.AddCylinder(b.Centre + offset, b.Size.X * 0.5f, b.Size.Y);
+            else nav.AddObstacle(b.Centre + offset, b.Size, b.Yaw);
+            if (!b.Collides) continue;
+            if (b.Kind == SolidKind.Cylinder)
+            {
+                var pillar = SceneKit.Cylinder(scene, b.Name, b.Centre, b.Size.X, b.Size.Y, b.Color ?? Color.White, isStatic: true, parent: parent);
+                pillar.AddComponent<CapsuleCollider>();
+                continue;
+            }
+            GameObject go;
+            if (b.Color is { } color) go = SceneKit.Box(scene, b.Name, b.Centre, b.Size, color, isStatic: true, parent: parent);
+            else
+            {
+                go = scene.CreateObject(b.Name, parent);
+                go.Transform.LocalPosition = b.Centre;
+                go.Transform.LocalScale = b.Size;
+            }
             go.Transform.LocalRotation = Mathx.Euler(0f, b.Yaw, 0f);
             go.AddComponent<BoxCollider>();
         }
-        scene.Navigation.Bake(nav, CellSize, AgentRadius);
-        return root;
+        foreach (var d in _decorations)
+        {
+            var scale = d.Shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule ? new Vector3(d.Size.X, d.Size.Y * 0.5f, d.Size.Z) : d.Size;
+            var go = SceneKit.Shape(scene, d.Name, d.Shape, d.Centre, scale, d.Color, isStatic: true, parent: parent, unlit: d.Unlit);
+            go.Transform.LocalRotation = d.Rotation;
+        }
     }
 }

@@ -5,9 +5,10 @@ using Grimfall.Engine.UI;
 namespace Grimfall.Game.Scenes;
 
 /// <summary>
-/// The interface's look, shared by every screen: dark translucent panels with rounded corners, white text, one
-/// blood-red accent. The builders place elements by anchor, pivot and offset in pixels; under the hood every element
-/// keeps the centre pivot, so children stretched over a parent stay on it.
+/// The interface's look, shared by every screen: dark translucent panels with rounded corners, white text, a
+/// blood-red accent and an amber one for rewards and prompts. The builders place elements by anchor, pivot and
+/// offset in pixels; under the hood every element keeps the centre pivot, so children stretched over a parent stay
+/// on it.
 /// </summary>
 public static class UiLook
 {
@@ -17,6 +18,14 @@ public static class UiLook
     public static readonly Color DimTextColor = new(196, 200, 212);
     public static readonly Color Accent = new(196, 44, 36);
     public static readonly Color ButtonFace = new(52, 58, 74, 235);
+    public static readonly Color Amber = new(232, 160, 48);
+    /// <summary>Face of the buttons that cost an advert or pay a reward.</summary>
+    public static readonly Color AmberFace = new(176, 112, 24, 240);
+    /// <summary>The dark veil behind a modal panel: the level still shows through, the panel reads on top.</summary>
+    public static readonly Color Backdrop = new(0, 0, 0, 188);
+    /// <summary>A modal panel's card: solid, and a shade lighter than the backdrop so its edges read.</summary>
+    public static readonly Color CardColor = new(27, 30, 40, 248);
+    public static readonly Color LockedTextColor = new(112, 116, 128);
 
     public static readonly Sprite PanelShape = Sprite.Rounded(14f);
     public static readonly Sprite ButtonShape = Sprite.Rounded(10f);
@@ -40,11 +49,19 @@ public static class UiLook
     }
 
     /// <summary>
+    /// A full-screen layer with the dark backdrop: it takes the pointer, so nothing beneath it can be clicked while
+    /// it shows. Its object is the panel to show and hide; its content goes on it.
+    /// </summary>
+    public static Image Modal(Transform parent, string name, Color? backdrop = null) =>
+        UiFactory.CreatePanel(parent, name, backdrop ?? Backdrop, Sprite.SolidShape);
+
+    /// <summary>
     /// A rounded button with a bold white caption. It shows its state by tinting its face: a little darker at rest,
-    /// full colour under the pointer, darker again while held. <paramref name="onClick"/> should be a method group.
+    /// full colour under the pointer, darker again while held. <paramref name="onClick"/> should be a method group;
+    /// without one the button is left for the scene's code to bind.
     /// </summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 pivot, Vector2 offset,
-        Vector2 size, Action onClick, Color? face = null, float fontSize = 24f)
+        Vector2 size, Action? onClick, Color? face = null, float fontSize = 24f)
     {
         var button = UiFactory.CreateButton(parent, name, caption, anchor, CentreOffset(offset, pivot, size), size, onClick,
             face ?? ButtonFace, ButtonShape, fontSize, TextColor);

@@ -29,14 +29,25 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void TheSplashScreenComesFirstThenTheMenuThenTheSandbox()
+    public void TheSplashScreenComesFirstThenTheMenusAndLoadingScreensThenTheLevelsThenTheSandbox()
     {
-        var world = GameTestWorld.Create(out _);
+        using var world = GameTestWorld.Create(out _);
         GameScenes.RegisterAll(world);
-        Assert.True(world.Scenes.Count >= 3);
-        Assert.Equal(GameScenes.Splash, world.Scenes.NameOf(0));
-        Assert.Equal(GameScenes.MainMenu, world.Scenes.NameOf(1));
-        Assert.Equal(GameScenes.Sandbox, world.Scenes.NameOf(2));
+        string[] front =
+        [
+            GameScenes.Splash, GameScenes.MainMenu, GameScenes.LevelSelection, GameScenes.LevelSelection1,
+            GameScenes.LoadingScene, GameScenes.LoadingScene1,
+        ];
+        for (int i = 0; i < front.Length; i++) Assert.Equal(front[i], world.Scenes.NameOf(i));
+        // The level scenes, once they are registered, follow the loading screens, the first campaign's first.
+        int sandbox = front.Length;
+        if (world.Scenes.IndexOf(GameScenes.GamePlay) >= 0)
+        {
+            Assert.Equal(front.Length, world.Scenes.IndexOf(GameScenes.GamePlay));
+            Assert.Equal(front.Length + 1, world.Scenes.IndexOf(GameScenes.GamePlay1));
+            sandbox += 2;
+        }
+        Assert.Equal(sandbox, world.Scenes.IndexOf(GameScenes.Sandbox));
     }
 
     [Fact]

@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Numerics;
+using Grimfall.Engine.Core;
+
+namespace Grimfall.Game.Zombies;
+
+/// <summary>
+/// Places copies of one zombie template at fixed spawn points: a first batch before the first frame, then, every
+/// <see cref="wait_before_spawn_zombie"/> seconds, one copy for each zombie reported dead, never more at once than
+/// the first batch. Once it has placed its spawn cap it switches its own object off, which ends the spawn loop.
+/// The four spawner classes differ only in their template field, their cap and their class-wide slot.
+/// </summary>
+public abstract class ZombieSpawner : Behaviour
+{
+    public List<Transform> SpawnPoints = new();
+    public int tzZombieCount;
+    public int Initial_tz_Zombie_Countl;
+    public float wait_before_spawn_zombie = 10f;
+    public int CountEnemiesGenerate;
+    public bool Zombiesdestroyed;
+
+    private bool _warnedTemplate;
+    private bool _warnedPoints;
+
+    /// <summary>The zombie template this spawner copies.</summary>
+    protected abstract GameObject? Template { get; }
+
+    /// <summary>Zombies placed in a level run after which the spawner switches itself off.</summary>
+    public abstract int SpawnCap { get; }
+
+    /// <summary>Stores this spawner in its class-wide slot.</summary>
+    protected abstract void StoreInstance();
+
+    protected override void Start()
+    {
+        StoreInstance();
+        Initial_tz_Zombie_Countl = tzZombieCount;
+        SpawnTzZOmbie();
+        StartCoroutine(ChecktoSpawnZombies());
+    }
+
+    protected override void Update()
+    {
+        if (CountEnemiesGenerate < SpawnCap) return;
+        GameObject.SetActive(false);
+        Zombiesdestroyed = true;
+    }
+
+    /// <summary>One spawn batch: a copy at each of the first spawn points for every waiting zombie.</summary>
+    public void SpawnTzZOmbie()
+    {
+        if (tzZombieCount <= 0)
+        {
+            tzZombieCount = 0;
+            return;
+        }
+        var template = Template;
+        if (template == null || !template.IsAlive)
+        {
+            if (!_warnedTemplate) World.Log.Warning($"{GetType().Name} on '{GameObject.Name}' has no zombie template; nothing is placed");
+            _warnedTemplate = true;
+            return;
+        }
+        int points = SpawnPoints.Count;
+        int batch = Math.Min(tzZombieCount, points);
+        if (batch < tzZombieCount && !_warnedPoints)
+        {
+            _warnedPoints = true;
+            World.Log.Warning($"{GetType().Name} on '{GameObject.Name}' has {points} spawn points for {tzZombieCount} zombies; the rest wait for the next batch");
+        }
+        int placed = 0;
+        for (int i = 0; i < batch; i++)
+        {
+            var point = SpawnPoints[i];
+            if (point == null || !point.IsAlive) continue;
+            var copy = Scene.Instantiate(template, point.Position, Quaternion.Identity);
+            // Templates wait switched off in the scene; each copy joins the level switched on.
+            if (!copy.ActiveSelf) copy.SetActive(true);
+            CountEnemiesGenerate += 1;
+            placed++;
+        }
+        tzZombieCount -= placed;
+    }
+
+    /// <summary>One spawn batch, on request.</summary>
+    public void SpawnZombies() => SpawnTzZOmbie();
+
+    /// <summary>A zombie of this spawner's kind has died: one more waits, up to the first batch size.</summary>
+    public void ZombieDied(bool ZombieDie)
+    {
+        if (!ZombieDie) return;
+        tzZombieCount = Math.Min(tzZombieCount + 1, Initial_tz_Zombie_Countl);
+    }
+
+    /// <summary>One turn of the spawn loop: wait, place the waiting zombies, start the next turn.</summary>
+    public IEnumerator ChecktoSpawnZombies()
+    {
+        yield return new WaitForSeconds(wait_before_spawn_zombie);
+        SpawnTzZOmbie();
+        StartCoroutine(ChecktoSpawnZombies());
+    }
+}

@@ -1,0 +1,21 @@
+using Grimfall.Engine.Core;
+
+namespace Grimfall.Game.Zombies;
+
+/// <summary>The spawner of the TzMMCiv zombies (spawn cap 8).</summary>
+public sealed class ZombiesManager1 : ZombieSpawner
+{
+    private static ZombiesManager1? _instance;
+
+    /// <summary>The zombie template of which copies are placed.</summary>
+    public GameObject? Zombies;
+
+    /// <summary>The spawner of this class that started last; empty once its object has gone.</summary>
+    public static ZombiesManager1? instance { get => Slot.Live(_instance); set => _instance = value; }
+
+    public override int SpawnCap => 8;
+
+    protected override GameObject? Template => Zombies;
+
+    protected override void StoreInstance() => instance = this;
+}

@@ -1,0 +1,304 @@
+using System.Numerics;
+using Grimfall.Engine.Animation;
+using Grimfall.Engine.Core;
+using Grimfall.Game.Scenes;
+using Grimfall.Game.Zombies;
+
+namespace Grimfall.Game.Tests.Zombies;
+
+public sealed class ZombieControllerTests : IDisposable
+{
+    private readonly ZombieYard _yard = new();
+
+    public void Dispose() => _yard.Dispose();
+
+    /// <summary>A zombie at the origin that never moves, and the player mark straight ahead at <paramref name="distance"/>.</summary>
+    private TzMCivController Standing(float distance)
+    {
+        _yard.AddMark(Ahead(distance));
+        return _yard.StandingZombie(Vector3.Zero);
+    }
+
+    private static Vector3 Ahead(float distance) => new(0f, 0f, -distance);
+
+    private void PutPlayer(float distance) => _yard.Target!.Position = Ahead(distance);
+
+    /// <summary>Steps frame by frame and counts strikes (a strike resets the attack timer), from the second frame on.</summary>
+    private int StrikesOver(TzMCivController c, double seconds)
+    {
+        int strikes = 0;
+        int frames = (int)Math.Round(seconds / ZombieYard.Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            float before = c.attack_Timer;
+            _yard.Frames(1);
+            if (c.attack_Timer < before) strikes++;
+        }
+        return strikes;
+    }
+
+    [Fact]
+    public void A_new_controller_starts_with_the_documented_tuning_and_primes_its_timers_before_the_first_frame()
+    {
+        var c = Standing(40f);
+        Assert.Equal((0.5f, 4f, 10f, 1.8f, 2f), (new TzMCivController().walkSpeed, new TzMCivController().runSpeed, c.chase_Distance, c.attack_Distance, c.chase_After_Attack_Distance));
+        Assert.Equal((20f, 60f, 15f, 3f), (c.patrol_Radius_Minimum, c.patrol_Radius_max, c.patrol_for_this_time, c.wait_before_attack));
+        Assert.Equal((0f, 0f, 0f), (c.current_Chase_Distance, c.patrol_Timer, c.attack_Timer));
+        Assert.Same(_yard.Target, c.Target);
+        Assert.NotNull(c.anim);
+        Assert.NotNull(c.navAgent);
+
+        _yard.Frames(1);
+
+        Assert.Equal(TzMCivStt.PATROL, c.enemyState);
+        Assert.Equal(10f, c.current_Chase_Distance);
+        Assert.Equal(3f, c.attack_Timer);
+        // primed to its period, so the first patrol frame drew a destination and started counting again
+        Assert.Equal(0f, c.patrol_Timer);
+        Assert.NotEqual(Vector3.Zero, c.navAgent!.Destination);
+    }
+
+    public enum Threshold { Chase, Attack, Rechase }
+
+    [Theory]
+    [InlineData(TzMCivStt.PATROL, Threshold.Chase, 0f, TzMCivStt.CHASE)]      // at exactly the chase distance
+    [InlineData(TzMCivStt.PATROL, Threshold.Chase, 0.001f, TzMCivStt.PATROL)]
+    [InlineData(TzMCivStt.PATROL, Threshold.Attack, 0f, TzMCivStt.ATTACK)]    // patrol, chase and attack in one frame
+    [InlineData(TzMCivStt.CHASE, Threshold.Attack, 0f, TzMCivStt.ATTACK)]
+    [InlineData(TzMCivStt.CHASE, Threshold.Attack, 0.001f, TzMCivStt.CHASE)]
+    [InlineData(TzMCivStt.CHASE, Threshold.Chase, 0f, TzMCivStt.CHASE)]
+    [InlineData(TzMCivStt.CHASE, Threshold.Chase, 0.001f, TzMCivStt.PATROL)]
+    [InlineData(TzMCivStt.ATTACK, Threshold.Rechase, 0f, TzMCivStt.ATTACK)]   // 3.8 with the defaults
+    [InlineData(TzMCivStt.ATTACK, Threshold.Rechase, 0.001f, TzMCivStt.CHASE)]
+    public void States_change_at_their_exact_distances(TzMCivStt from, Threshold threshold, float beyond, TzMCivStt expected)
+    {
+        var c = Standing(40f);
+        PutPlayer(from switch { TzMCivStt.CHASE => 5f, TzMCivStt.ATTACK => 1f, _ => 40f });
+        _yard.Frames(1);
+        Assert.Equal(from, c.enemyState);
+
+        float at = threshold switch
+        {
+            Threshold.Chase => c.chase_Distance,
+            Threshold.Attack => c.attack_Distance,
+            _ => c.attack_Distance + c.chase_After_Attack_Distance,
+        };
+        PutPlayer(at + beyond);
+        _yard.Frames(1);
+
+        Assert.Equal(expected, c.enemyState);
+    }
+
+    [Fact]
+    public void A_zombie_placed_beside_the_player_strikes_in_its_first_frame_then_only_after_more_than_the_wait()
+    {
+        var c = Standing(1f);
+        _yard.Frames(1);
+
+        // the primed timer fired a strike at once, and the clip began
+        Assert.Equal((TzMCivStt.ATTACK, 0f), (c.enemyState, c.attack_Timer));
+        Assert.Equal(ZombiePose.AttackState, c.anim!.CurrentState);
+
+        Assert.Equal(0, StrikesOver(c, 2.95));
+        Assert.Equal(1, StrikesOver(c, 0.1));
+    }
+
+    [Fact]
+    public void Time_away_from_the_attack_does_not_count_towards_the_next_strike()
+    {
+        var c = Standing(1f);
+        _yard.Frames(1);
+        Assert.Equal(0, StrikesOver(c, 1.0));
+
+        PutPlayer(5f);
+        Assert.Equal(0, StrikesOver(c, 5.0));
+        Assert.Equal(TzMCivStt.CHASE, c.enemyState);
+
+        PutPlayer(1f);
+        Assert.Equal(0, StrikesOver(c, 1.9));
+        Assert.Equal(1, StrikesOver(c, 0.2));
+    }
+
+    [Fact]
+    public void A_strike_turns_a_tenth_of_the_way_towards_the_player_and_keeps_the_zombie_upright()
+    {
+        var c = Standing(40f);
+        _yard.Frames(1);
+        // the player off to the right and a little above: the turn ignores the height
+        _yard.Target!.Position = new Vector3(1f, 0.5f, 0f);
+        var before = c.Transform.Rotation;
+        _yard.Frames(1);
+
+        var look = Mathx.LookRotation(new Vector3(1f, 0f, 0f), Vector3.UnitY);
+        Assert.Equal(TzMCivStt.ATTACK, c.enemyState);
+        Assert.Equal(0.1f * Mathx.Angle(before, look), Mathx.Angle(before, c.Transform.Rotation), 0.05f);
+        Assert.Equal(1f, Vector3.Dot(c.Transform.Up, Vector3.UnitY), 1e-5f);
+    }
+
+    [Fact]
+    public void Ending_a_chase_primes_the_patrol_timer_so_the_next_patrol_frame_draws_a_destination()
+    {
+        var c = Standing(5f);
+        _yard.Frames(1);
+        Assert.Equal(TzMCivStt.CHASE, c.enemyState);
+        var chased = c.navAgent!.Destination;
+
+        PutPlayer(30f);
+        _yard.Frames(1);
+        Assert.Equal((TzMCivStt.PATROL, c.patrol_for_this_time), (c.enemyState, c.patrol_Timer));
+
+        _yard.Frames(1);
+        Assert.Equal(0f, c.patrol_Timer);
+        Assert.NotEqual(chased, c.navAgent.Destination);
+    }
+
+    [Fact]
+    public void At_time_scale_zero_the_timers_hold_but_distances_are_still_tested()
+    {
+        var c = Standing(40f);
+        _yard.Frames(30);
+        float patrol = c.patrol_Timer;
+        var destination = c.navAgent!.Destination;
+
+        _yard.World.Time.TimeScale = 0f;
+        _yard.Run(20.0);
+        Assert.Equal((patrol, destination), (c.patrol_Timer, c.navAgent.Destination));
+
+        PutPlayer(1f);
+        _yard.Frames(1);
+        // reached the attack through chase in one frame, but the primed strike needs time to pass
+        Assert.Equal(TzMCivStt.ATTACK, c.enemyState);
+        Assert.Equal(0, StrikesOver(c, 5.0));
+        Assert.Equal(3f, c.attack_Timer);
+
+        _yard.World.Time.TimeScale = 1f;
+        Assert.Equal(1, StrikesOver(c, ZombieYard.Frame));
+    }
+
+    [Fact]
+    public void The_hit_alert_lasts_until_the_chase_reaches_attack_range_then_the_zombie_gives_up_at_the_base_distance()
+    {
+        var c = Standing(30f);
+        var health = c.GetComponent<TzMCivHealth>()!;
+        _yard.Frames(1);
+
+        health.ApplyDamage(10f);
+        Assert.Equal(50f, c.chase_Distance);
+        _yard.Frames(1);
+        Assert.Equal(TzMCivStt.CHASE, c.enemyState);
+        Assert.Equal(50f, c.chase_Distance);
+
+        PutPlayer(1f);
+        _yard.Frames(1);
+        Assert.Equal((TzMCivStt.ATTACK, 10f), (c.enemyState, c.chase_Distance));
+
+        PutPlayer(4f);
+        _yard.Frames(1);
+        Assert.Equal(TzMCivStt.CHASE, c.enemyState);
+        PutPlayer(11f);
+        _yard.Frames(1);
+        Assert.Equal(TzMCivStt.PATROL, c.enemyState);
+    }
+
+    [Fact]
+    public void A_chase_that_loses_the_alerted_zombie_beyond_fifty_returns_to_the_base_distance()
+    {
+        var c = Standing(30f);
+        _yard.Frames(1);
+        c.GetComponent<TzMCivHealth>()!.ApplyDamage(10f);
+        _yard.Frames(1);
+        Assert.Equal(TzMCivStt.CHASE, c.enemyState);
+
+        PutPlayer(45f);
+        _yard.Frames(1);
+        Assert.Equal((TzMCivStt.CHASE, 50f), (c.enemyState, c.chase_Distance));
+        PutPlayer(50.5f);
+        _yard.Frames(1);
+        Assert.Equal((TzMCivStt.PATROL, 10f), (c.enemyState, c.chase_Distance));
+    }
+
+    [Fact]
+    public void A_moving_chaser_logs_chase_runs_and_hides_the_pain_overlay_a_stuck_one_does_none_of_that()
+    {
+        var player = _yard.AddPlayer(Ahead(8f));
+        var stuck = _yard.StandingZombie(new Vector3(-3f, 0f, 0f));
+        _yard.Frames(2);
+        player.ShowPain();
+        _yard.Frames(3);
+
+        Assert.Equal(TzMCivStt.CHASE, stuck.enemyState);
+        Assert.False(stuck.anim!.GetBool("run"));
+        Assert.Equal(0, _yard.World.Log.Count("chase"));
+        Assert.True(player.IsPainShowing);
+
+        var runner = _yard.Zombie(ZombieKind.TzMCiv, new Vector3(3f, 0f, 0f)).GetComponent<TzMCivController>()!;
+        _yard.Frames(10);
+
+        Assert.Equal(TzMCivStt.CHASE, runner.enemyState);
+        Assert.True(runner.anim!.GetBool("run"));
+        Assert.True(_yard.World.Log.Contains("chase"));
+        Assert.False(player.IsPainShowing);
+    }
+
+    [Fact]
+    public void The_blow_handlers_switch_the_attack_point_and_the_pain_overlay_and_a_second_off_changes_nothing()
+    {
+        var player = _yard.AddPlayer(Ahead(30f));
+        var c = _yard.StandingZombie(Vector3.Zero);
+        _yard.Frames(2);
+
+        c.TurnOnAttackPoint();
+        Assert.True(c.AttackPoint!.ActiveSelf);
+        Assert.True(player.IsPainShowing);
+
+        c.TurnOffAttackPoint();
+        Assert.False(c.AttackPoint.ActiveSelf);
+        Assert.False(player.IsPainShowing);
+
+        player.ShowPain();
+        c.TurnOffAttackPoint();
+        Assert.True(player.IsPainShowing);
+    }
+
+    [Fact]
+    public void A_failed_nearest_point_query_keeps_the_current_destination()
+    {
+        _yard.AddMark(Ahead(200f));
+        // far off the mesh: no patrol point within reach is ever near it
+        var c = _yard.StandingZombie(new Vector3(400f, 0f, 400f));
+        c.navAgent!.SetDestination(new Vector3(401f, 0f, 400f));
+
+        for (int i = 0; i < 20; i++) c.SetNewRandomDestination();
+
+        Assert.Equal(new Vector3(401f, 0f, 400f), c.navAgent.Destination);
+        Assert.False(_yard.World.Log.Contains("not a point"));
+    }
+
+    [Fact]
+    public void New_patrol_destinations_lie_on_the_mesh_within_reach()
+    {
+        var c = Standing(200f);
+        for (int i = 0; i < 50; i++)
+        {
+            c.SetNewRandomDestination();
+            var d = c.navAgent!.Destination;
+            Assert.True(float.IsFinite(d.X) && float.IsFinite(d.Z), $"destination {d}");
+            Assert.True(MathF.Abs(d.X) <= ZombieYard.Half && MathF.Abs(d.Z) <= ZombieYard.Half, $"destination {d}");
+            Assert.True(Vector3.Distance(d, Vector3.Zero) <= 2f * c.patrol_Radius_max, $"destination {d}");
+        }
+    }
+
+    [Fact]
+    public void A_level_without_a_player_gets_one_warning_and_patrolling_zombies_that_find_him_when_he_comes()
+    {
+        var c = _yard.StandingZombie(Vector3.Zero);
+        _yard.Run(3.0);
+        Assert.Equal(TzMCivStt.PATROL, c.enemyState);
+        Assert.Equal(1, _yard.World.Log.Count("no object tagged"));
+
+        _yard.AddMark(Ahead(5f));
+        _yard.Run(1.1);
+        Assert.Equal(TzMCivStt.CHASE, c.enemyState);
+        Assert.Equal(0, _yard.World.ErrorCount);
+    }
+}

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Grimfall.Engine.Animation;
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Navigation;
+using Grimfall.Engine.Physics;
+using Grimfall.Game.Progress;
+using Grimfall.Game.Scenes;
+using Grimfall.Game.Zombies;
+using Grimfall.Packages.Minimap;
+using Grimfall.Packages.PlayerKit;
+
+namespace Grimfall.Game.Tests.Zombies;
+
+public sealed class ZombieHealthTests : IDisposable
+{
+    private readonly ZombieYard _yard = new();
+
+    public void Dispose() => _yard.Dispose();
+
+    /// <summary>A TzMCiv zombie at the origin, the player mark far away, the score keeper, and the kind's spawner
+    /// with its first batch placed (so a death notice raises its waiting count from 0).</summary>
+    private (GameObject Zombie, TzMCivHealth Health, ZombiesManager Spawner) Level(bool keeper = true, bool spawner = true)
+    {
+        _yard.AddMark(new Vector3(0f, 0f, -40f));
+        if (keeper) _yard.AddScoreKeeper();
+        ZombiesManager? manager = null;
+        if (spawner)
+        {
+            var point = _yard.Scene.CreateObject("Spawn").Transform;
+            point.Position = new Vector3(30f, 0f, 30f);
+            manager = _yard.Scene.CreateObject("ZombiesManager").AddComponent<ZombiesManager>(m =>
+            {
+                m.Zombie = ZombieTemplates.Create(_yard.Scene, ZombieKind.TzMCiv);
+                m.SpawnPoints.Add(point);
+                m.tzZombieCount = 1;
+            });
+        }
+        var zombie = _yard.Zombie(ZombieKind.TzMCiv, Vector3.Zero);
+        _yard.Frames(2);
+        return (zombie, zombie.GetComponent<TzMCivHealth>()!, manager!);
+    }
+
+    private int Coins => _yard.Store.GetInt(Keys.score);
+
+    [Theory]
+    [InlineData(100f, 100f, true, 0f)]      // exactly 0 kills
+    [InlineData(100f, 150f, true, -50f)]
+    [InlineData(0.5f, 0.4f, false, 0.1f)]
+    [InlineData(100f, 99f, false, 1f)]
+    public void Damage_that_brings_health_to_zero_or_below_kills(float start, float damage, bool dies, float left)
+    {
+        var (_, health, _) = Level();
+        health.health = start;
+
+        health.ApplyDamage(damage);
+
+        Assert.Equal(left, health.health, 1e-5f);
+        Assert.Equal(dies, health.isDead);
+        Assert.Equal(dies, ((IDamageable)health).IsDefeated);
+        Assert.Equal(dies ? 1 : 0, _yard.World.Log.Count("Die"));
+    }
+
+    [Fact]
+    public void A_death_pays_once_tells_the_spawner_once_after_half_a_second_and_removes_the_zombie()
+    {
+        var (zombie, health, spawner) = Level();
+        Assert.Equal(0, spawner.tzZombieCount);
+
+        health.ApplyDamage(100f);
+        health.ApplyDamage(100f); // a second hit in the same frame
+        int paid = Coins;
+        Assert.InRange(paid, 100, 199);
+
+        _yard.Run(0.45);
+        health.ApplyDamage(100f); // and one while it lies there
+        Assert.True(zombie.IsAlive);
+        Assert.Equal(0, spawner.tzZombieCount);
+
+        _yard.Run(0.1);
+        Assert.False(zombie.IsAlive);
+        Assert.Equal(1, spawner.tzZombieCount);
+        Assert.Equal(paid, Coins);
+        Assert.Equal(1, _yard.World.Log.Count("Die"));
+
+        _yard.Run(1.0);
+        Assert.Equal(1, spawner.tzZombieCount);
+    }
+
+    [Fact]
+    public void Dying_stops_the_zombie_drops_its_body_ends_its_blow_and_takes_it_off_the_map()
+    {
+        var (zombie, health, _) = Level();
+        var controller = zombie.GetComponent<TzMCivController>()!;
+        var marker = zombie.GetComponent<MinimapMarker>()!;
+        controller.TurnOnAttackPoint();
+
+        health.ApplyDamage(1000f);
+
+        Assert.True(health.isDead);
+        Assert.False(controller.AttackPoint!.ActiveSelf);
+        Assert.False(controller.Enabled);
+        Assert.False(health.navAgent!.Enabled);
+        Assert.True(health.navAgent.IsStopped);
+        Assert.Equal(Vector3.Zero, health.navAgent.Velocity);
+        Assert.False(health.boxColl!.IsTrigger);
+        Assert.False(health.rb!.IsKinematic);
+        Assert.True(health.rb.UseGravity);
+        Assert.True(marker.IsRemoved);
+        Assert.True(health.anim!.IsTriggerSet(ZombieHealth.DieTrigger));
+
+        _yard.Frames(2);
+        Assert.Equal(ZombiePose.DieState, health.anim.CurrentState);
+        // a late event of the attack clip does not strike for a dead zombie
+        controller.TurnOnAttackPoint();
+        Assert.False(controller.AttackPoint.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_level_missing_the_score_keeper_or_the_spawner_still_loses_its_dead_zombie(bool keeper, bool spawner)
+    {
+        var (zombie, health, _) = Level(keeper, spawner);
+
+        health.ApplyDamage(100f);
+        _yard.Run(0.55);
+
+        Assert.False(zombie.IsAlive);
+        Assert.Equal(keeper, Coins > 0);
+        Assert.Equal(0, _yard.World.ErrorCount);
+    }
+
+    [Fact]
+    public void A_zombie_without_a_marker_or_an_animator_still_dies_and_goes()
+    {
+        var (zombie, health, spawner) = Level();
+        _yard.Scene.Destroy(zombie.GetComponent<MinimapMarker>()!);
+        _yard.Scene.Destroy(zombie.GetComponent<ZombieVoice>()!);
+        _yard.Scene.Destroy(zombie.GetComponent<ZombiePose>()!);
+        _yard.Scene.Destroy(zombie.GetComponent<Animator>()!);
+        _yard.Frames(1);
+        health.anim = null;
+
+        health.ApplyDamage(100f);
+        _yard.Run(0.55);
+
+        Assert.False(zombie.IsAlive);
+        Assert.Equal(1, spawner.tzZombieCount);
+        Assert.Equal(0, _yard.World.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(40f, TzMCivStt.PATROL, 50f)]
+    [InlineData(5f, TzMCivStt.CHASE, 10f)]
+    [InlineData(1f, TzMCivStt.ATTACK, 10f)]
+    public void Only_a_patrolling_zombie_is_alerted_by_a_hit(float playerAt, TzMCivStt state, float chaseAfter)
+    {
+        var (zombie, health, _) = Level();
+        var controller = zombie.GetComponent<TzMCivController>()!;
+        controller.runSpeed = 0f;
+        _yard.Target!.Position = new Vector3(0f, 0f, -playerAt);
+        _yard.Frames(1);
+        Assert.Equal(state, controller.enemyState);
+
+        health.ApplyDamage(10f);
+
+        Assert.Equal(chaseAfter, controller.chase_Distance);
+    }
+
+    [Fact]
+    public void The_dead_body_comes_to_rest_on_the_floor()
+    {
+        var (zombie, health, _) = Level();
+        health.ApplyDamage(100f);
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 28; i++)
+        {
+            _yard.Frames(1);
+            lowest = MathF.Min(lowest, zombie.Transform.Position.Y);
+        }
+        Assert.InRange(lowest, -0.05f, 0.02f);
+        Assert.InRange(zombie.Transform.Position.Y, -0.05f, 0.02f);
+    }
+
+    [Fact]
+    public void At_time_scale_zero_the_body_stays_until_play_resumes()
+    {
+        var (zombie, health, spawner) = Level();
+        health.ApplyDamage(100f);
+        _yard.World.Time.TimeScale = 0f;
+        _yard.Run(5.0);
+        Assert.True(zombie.IsAlive);
+        Assert.Equal(0, spawner.tzZombieCount);
+
+        _yard.World.Time.TimeScale = 1f;
+        _yard.Run(0.55);
+        Assert.False(zombie.IsAlive);
+    }
+
+    [Fact]
+    public void A_shot_counts_twice_through_kind_layer_and_tag_and_hits_only_the_zombie_it_meets()
+    {
+        var (zombie, health, _) = Level();
+        var other = _yard.Zombie(ZombieKind.TzMCiv, new Vector3(3f, 0f, 0f)).GetComponent<TzMCivHealth>()!;
+        _yard.Frames(1);
+
+        var shot = HitRouting.Shoot(_yard.Scene.Physics, new Vector3(0f, 1.2f, -5f), Vector3.UnitZ, 50f,
+            HitRouting.ShotMask(Layers.Player), 50f);
+
+        Assert.Equal(2, shot.DamageCalls);
+        Assert.Same(health, shot.Target);
+        Assert.True(health.isDead);
+        Assert.Equal(100f, other.health);
+        Assert.Equal(zombie.Transform.Find(ZombieTemplates.HitBoxName)!.GameObject, shot.Hit.Collider.GameObject);
+    }
+
+    [Fact]
+    public void A_blast_damages_every_zombie_it_catches()
+    {
+        var (_, health, _) = Level();
+        var other = _yard.Zombie(ZombieKind.TzMCiv, new Vector3(2f, 0f, 0f)).GetComponent<TzMCivHealth>()!;
+        var far = _yard.Zombie(ZombieKind.TzMCiv, new Vector3(20f, 0f, 0f)).GetComponent<TzMCivHealth>()!;
+        _yard.Frames(1);
+
+        HitRouting.Explode(_yard.Scene.Physics, new Vector3(1f, 0.5f, 0f), 3f, 10f, new Collider[32]);
+
+        Assert.True(health.health < 100f);
+        Assert.Equal(health.health, other.health);
+        Assert.Equal(100f, far.health);
+    }
+
+    [Fact]
+    public void A_zombie_hit_before_its_first_frame_still_dies_completely()
+    {
+        _yard.AddMark(new Vector3(0f, 0f, -40f));
+        var zombie = _yard.Zombie(ZombieKind.TzMCiv, Vector3.Zero);
+        var health = zombie.GetComponent<TzMCivHealth>()!;
+
+        health.ApplyDamage(100f);
+        Assert.False(health.boxColl!.IsTrigger);
+        Assert.False(zombie.GetComponent<TzMCivController>()!.Enabled);
+
+        _yard.Run(0.55);
+        Assert.False(zombie.IsAlive);
+        Assert.Equal(0, _yard.World.ErrorCount);
+    }
+
+    [Fact]
+    public void The_class_wide_slot_names_the_last_started_health_of_its_kind_and_empties_when_it_goes()
+    {
+        var (zombie, health, _) = Level(spawner: false);
+        Assert.Same(health, TzMCivHealth.instance);
+        Assert.Null(ZombieTankHealth.instance);
+
+        health.ApplyDamage(100f);
+        _yard.Run(0.55);
+        Assert.False(zombie.IsAlive);
+        Assert.Null(TzMCivHealth.instance);
+    }
+}
