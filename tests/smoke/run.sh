@@ -105,4 +105,38 @@ grep -q ' errors=0 ' <<<"$summary" || fail "autoplay: errors logged"
 kills=$(sed -n 's/.* kills=\([0-9]*\).*/\1/p' <<<"$summary")
 [[ -n "$kills" && "$kills" -gt 0 ]] || fail "autoplay: no kills"
 
+# A level of each campaign in the window, the bot playing: a night scene with the HUD, no error.
+run gameplay 0.03 - --scene GamePlay --autoplay --set level=2 --set levelUnlock=2
+run gameplay1 0.03 - --scene GamePlay1 --autoplay --set level1=7 --set levelUnlock1=7
+
+# stored_int DB KEY: an int from a settings store file (python3's sqlite3, else the sqlite3 tool).
+stored_int() {
+    if command -v python3 >/dev/null; then
+        python3 -c 'import sqlite3,sys; r=sqlite3.connect(sys.argv[1]).execute("select value from kv where key=?", (sys.argv[2],)).fetchone(); print(r[0] if r else "")' "$1" "$2"
+    elif command -v sqlite3 >/dev/null; then
+        sqlite3 "$1" "select value from kv where key='$2'"
+    else
+        echo "?"
+    fi
+}
+
+# Every level of both campaigns, played to its end by the bot: complete, no error, the next level unlocked.
+campaign() {
+    local scene=$1 levels=$2 level_key=$3 unlock_key=$4 n
+    for n in $(seq 1 "$levels"); do
+        local data="$work/$scene-$n" out summary unlock want
+        out=$("$app" --headless --autoplay --scene "$scene" --set "$level_key=$n" --set "$unlock_key=$n" --frames 40000 \
+            --data-dir "$data" 2>&1) || { echo "$out" | tail -20 >&2; fail "$scene level $n: exit code"; }
+        summary=$(grep '^run summary:' <<<"$out") || fail "$scene level $n: no run summary"
+        [[ "$summary" == *" errors=0 "* && "$summary" == *" result=complete level=$scene:$n" ]] \
+            || { echo "$out" | tail -20 >&2; fail "$scene level $n: $summary"; }
+        unlock=$(stored_int "$data/settings.db" "$unlock_key")
+        want=$(( n < levels ? n + 1 : levels ))
+        [[ "$unlock" == "?" || "$unlock" == "$want" ]] || fail "$scene level $n: $unlock_key is $unlock, want $want"
+        echo "smoke: $scene level $n: $(sed 's/^run summary: //' <<<"$summary") $unlock_key=$unlock"
+    done
+}
+campaign GamePlay 6 level levelUnlock
+campaign GamePlay1 10 level1 levelUnlock1
+
 echo "smoke: OK"

@@ -39,14 +39,10 @@ public class SceneFlowTests
             GameScenes.LoadingScene, GameScenes.LoadingScene1,
         ];
         for (int i = 0; i < front.Length; i++) Assert.Equal(front[i], world.Scenes.NameOf(i));
-        // The level scenes, once they are registered, follow the loading screens, the first campaign's first.
-        int sandbox = front.Length;
-        if (world.Scenes.IndexOf(GameScenes.GamePlay) >= 0)
-        {
-            Assert.Equal(front.Length, world.Scenes.IndexOf(GameScenes.GamePlay));
-            Assert.Equal(front.Length + 1, world.Scenes.IndexOf(GameScenes.GamePlay1));
-            sandbox += 2;
-        }
+        // The level scenes follow the loading screens, the first campaign's first; the sandbox comes last.
+        Assert.Equal(front.Length, world.Scenes.IndexOf(GameScenes.GamePlay));
+        Assert.Equal(front.Length + 1, world.Scenes.IndexOf(GameScenes.GamePlay1));
+        int sandbox = front.Length + 2;
         Assert.Equal(sandbox, world.Scenes.IndexOf(GameScenes.Sandbox));
     }
 
