@@ -106,6 +106,9 @@ public sealed class SceneManager
         var scene = new Scene(_world, name, index);
         Active = scene;
         LoadCount++;
+        // The busy spinner covers a scene change (a loading screen starts it and never stops it): it goes once the
+        // next scene is here, unless that scene starts it again.
+        _world.Device.StopActivityIndicator();
         runner.BeginDefer();
         try
         {

@@ -41,6 +41,7 @@ public sealed class ScreensTests : IDisposable
         Assert.Equal("Splash", Active);
         _world.RunSeconds(0.2);
         Assert.Equal("MainMenu", Active);
+        Assert.False(_world.Device.SpinnerVisible);
     }
 
     [Theory]
@@ -55,7 +56,8 @@ public sealed class ScreensTests : IDisposable
 
         Assert.Equal(level, Active);
         Assert.Equal(1f, _world.Time.TimeScale);
-        Assert.True(_world.Device.SpinnerVisible);
+        // The loading screen's spinner goes once the level is here.
+        Assert.False(_world.Device.SpinnerVisible);
     }
 
     [Fact]
