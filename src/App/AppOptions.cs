@@ -13,6 +13,8 @@ public sealed class AppOptions
     public int? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
     public string? SceneName { get; set; }
+    /// <summary>Where to keep the JSON list of clickable buttons (end-to-end tests); null: no dump.</summary>
+    public string? UiDumpPath { get; set; }
     public bool Offline { get; set; }
     /// <summary>The autoplay bot drives the player (demos, soak tests, benchmarks).</summary>
     public bool Autoplay { get; set; }
@@ -33,6 +35,8 @@ public sealed class AppOptions
           --frames N           run N frames, then exit with code 0 and print a run summary
           --screenshot PATH    write a PNG of the last frame to PATH (with --frames)
           --scene NAME         start at the named scene
+          --ui-dump PATH       keep PATH up to date (JSON) with the clickable buttons: scene, frame, window
+                               size, and each button's path, label and rectangle in pixels from the top left
           --offline            behave as if the network were unreachable
           --autoplay           the autoplay bot plays (walks to enemies, aims, fires, reloads, throws grenades);
                                the game exits 1 s after a level run ends (complete or game over)

@@ -42,6 +42,10 @@ public static class AppOptionsParser
                     if (!TakeValue(args, ref i, name, inline, out string shot, out error)) return null;
                     o.ScreenshotPath = shot;
                     break;
+                case "--ui-dump":
+                    if (!TakeValue(args, ref i, name, inline, out string dump, out error)) return null;
+                    o.UiDumpPath = dump;
+                    break;
                 case "--scene":
                     if (!TakeValue(args, ref i, name, inline, out string scene, out error)) return null;
                     o.SceneName = scene;

@@ -17,6 +17,7 @@ public static class HeadlessRunner
         try
         {
             var levels = new LevelRunWatch();
+            var uiDump = options.UiDumpPath is { } dumpPath ? new UiDump(dumpPath, log) : null;
             world = AppHost.CreateWorld(options, log, AppHost.OpenStore(dataFolder, log), input: null, audio: null, device: null, levels);
             if (!AppHost.LoadStartScene(world, options.SceneName)) return 1;
             bool summary = AppHost.WritesSummary(options);
@@ -28,6 +29,7 @@ public static class HeadlessRunner
                 world.Step(FrameSeconds);
                 frames++;
                 levels.AfterFrame(world);
+                uiDump?.AfterFrame(world);
                 if (summary)
                 {
                     long now = Stopwatch.GetTimestamp();

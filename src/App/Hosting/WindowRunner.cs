@@ -47,6 +47,7 @@ public static class WindowRunner
         {
             var device = new DesktopDeviceBackend();
             var levels = new LevelRunWatch();
+            var uiDump = options.UiDumpPath is { } dumpPath ? new UiDump(dumpPath, log) : null;
             world = AppHost.CreateWorld(options, log, AppHost.OpenStore(dataFolder, log),
                 new RaylibInputBackend(), new RaylibAudioBackend(), device, levels);
             renderer = new FrameRenderer(log);
@@ -74,6 +75,7 @@ public static class WindowRunner
                 screenshotKey.AfterFrame();
                 frames++;
                 levels.AfterFrame(world);
+                uiDump?.AfterFrame(world);
 
                 double now = clock.Elapsed.TotalSeconds;
                 double frame = now - last;

@@ -1,0 +1,119 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using Grimfall.Engine.Core;
+using Grimfall.Engine.UI;
+
+namespace Grimfall.App.Hosting;
+
+/// <summary>
+/// <c>--ui-dump PATH</c>: after each scene load and whenever the set of clickable buttons changes, rewrites PATH
+/// (atomically: a temporary file moved over it) as JSON naming every visible, interactable button that is on top at
+/// its centre, with its path, label and rectangle in window pixels from the top left. End-to-end tests read it to
+/// click buttons by name.
+/// </summary>
+public sealed class UiDump
+{
+    private readonly string _path;
+    private readonly Log _log;
+    private readonly List<Button> _buttons = new(128);
+    private Scene? _scene;
+    private long _signature;
+    private bool _failed;
+
+    public UiDump(string path, Log log)
+    {
+        _path = Path.GetFullPath(path);
+        _log = log;
+    }
+
+    /// <summary>Call after each frame's step.</summary>
+    public void AfterFrame(GameWorld world)
+    {
+        var scene = world.Scenes.Active;
+        if (scene == null) return;
+        var screen = world.Input.ScreenSize;
+        _buttons.Clear();
+        foreach (var canvas in scene.Ui.Canvases)
+            if (canvas.IsActiveAndEnabled) Collect(canvas.Transform, scene.Ui);
+
+        long signature = 17;
+        foreach (var b in _buttons)
+        {
+            var r = b.GetComponent<UiRect>()!.ScreenRect;
+            signature = signature * 31 + RuntimeHelpers.GetHashCode(b);
+            signature = signature * 31 + (long)MathF.Round(r.X) * 7 + (long)MathF.Round(r.Y) * 13 + (long)MathF.Round(r.Width) * 17 + (long)MathF.Round(r.Height);
+            signature = signature * 31 + RuntimeHelpers.GetHashCode(Label(b));
+        }
+        signature = signature * 31 + (long)screen.X * 3 + (long)screen.Y;
+        if (scene == _scene && signature == _signature) return;
+        _scene = scene;
+        _signature = signature;
+        Write(scene, world.Time.FrameCount, screen.X, screen.Y);
+    }
+
+    private void Collect(Transform t, UiSystem ui)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return;
+        if (t.GameObject.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button
+            && button.GetComponent<UiRect>() is { } rect && OnTop(ui, button, rect.ScreenRect))
+            _buttons.Add(button);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), ui);
+    }
+
+    /// <summary>True when a click at the button's centre reaches the button (not a panel drawn over it).</summary>
+    private static bool OnTop(UiSystem ui, Button button, ScreenRect rect)
+    {
+        var hit = ui.HitTest(rect.Center);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t == button.Transform) return true;
+        return false;
+    }
+
+    private static string Label(Button b) => b.GetComponentInChildren<TextLabel>()?.Text ?? "";
+
+    private static string PathOf(Transform t)
+    {
+        var parts = new List<string>();
+        for (var p = t; p != null; p = p.Parent) parts.Add(p.GameObject.Name);
+        parts.Reverse();
+        return string.Join('/', parts);
+    }
+
+    private void Write(Scene scene, long frame, float width, float height)
+    {
+        string tmp = _path + ".tmp";
+        try
+        {
+            using (var stream = File.Create(tmp))
+            using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                json.WriteStartObject();
+                json.WriteString("scene", scene.Name);
+                json.WriteNumber("frame", frame);
+                json.WriteNumber("width", (int)width);
+                json.WriteNumber("height", (int)height);
+                json.WriteStartArray("buttons");
+                foreach (var b in _buttons)
+                {
+                    var r = b.GetComponent<UiRect>()!.ScreenRect;
+                    json.WriteStartObject();
+                    json.WriteString("path", PathOf(b.Transform));
+                    json.WriteString("text", Label(b));
+                    json.WriteNumber("x", (int)MathF.Round(r.X));
+                    json.WriteNumber("y", (int)MathF.Round(height - r.Y - r.Height));
+                    json.WriteNumber("w", (int)MathF.Round(r.Width));
+                    json.WriteNumber("h", (int)MathF.Round(r.Height));
+                    json.WriteEndObject();
+                }
+                json.WriteEndArray();
+                json.WriteEndObject();
+            }
+            File.Move(tmp, _path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_failed) _log.Warning($"--ui-dump: cannot write '{_path}': {e.Message}");
+            _failed = true;
+        }
+    }
+}
