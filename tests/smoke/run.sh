@@ -29,7 +29,8 @@ app="$artifacts/bin/App/release/Grimfall"
 
 # A display nobody uses.
 display=""
-for n in $(seq 99 160); do
+# Start from a random number, so two smoke runs on one machine do not pick the same display.
+for n in $(shuf -i 100-999 -n 80); do
     if [[ ! -e "/tmp/.X$n-lock" && ! -e "/tmp/.X11-unix/X$n" ]]; then display=":$n"; break; fi
 done
 [[ -n "$display" ]] || fail "no free X display number"
@@ -41,6 +42,8 @@ for _ in $(seq 1 50); do
     kill -0 "$xvfb_pid" 2>/dev/null || { cat "$work/xvfb.log" >&2; fail "Xvfb did not start"; }
     sleep 0.2
 done
+sleep 0.3
+kill -0 "$xvfb_pid" 2>/dev/null || { cat "$work/xvfb.log" >&2; fail "Xvfb on $display exited (display taken?)"; }
 export DISPLAY="$display"
 
 # run NAME MIN_STDDEV SKY args... : one windowed run with a screenshot, checked.
@@ -136,6 +139,9 @@ campaign() {
         echo "smoke: $scene level $n: $(sed 's/^run summary: //' <<<"$summary") $unlock_key=$unlock"
     done
 }
+# A new player's way in, clicking buttons by name: splash, consent, menus, a level.
+APP="$app" "$root/tests/smoke/menus.sh" || fail "menus"
+
 campaign GamePlay 6 level levelUnlock
 campaign GamePlay1 10 level1 levelUnlock1
 

@@ -4,17 +4,44 @@ using Raylib_cs;
 
 namespace Grimfall.App.Backends;
 
-/// <summary>Keys, mouse buttons and the pointer from the Raylib window, in the engine's terms (origin bottom left, +Y up).</summary>
+/// <summary>
+/// Keys, mouse buttons, the pointer and the first gamepad from the Raylib window, in the engine's terms (origin
+/// bottom left, +Y up; a stick pushed away reads +Y).
+/// </summary>
 public sealed class RaylibInputBackend : IInputBackend
 {
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
     private static readonly KeyCode[] ReverseMap = BuildReverseMap();
+    private const int MaxPads = 4;
+
+    private static readonly (KeyCode Code, GamepadButton Button)[] PadButtons =
+    [
+        (KeyCode.GamepadA, GamepadButton.RightFaceDown),
+        (KeyCode.GamepadB, GamepadButton.RightFaceRight),
+        (KeyCode.GamepadX, GamepadButton.RightFaceLeft),
+        (KeyCode.GamepadY, GamepadButton.RightFaceUp),
+        (KeyCode.GamepadLeftBumper, GamepadButton.LeftTrigger1),
+        (KeyCode.GamepadRightBumper, GamepadButton.RightTrigger1),
+        (KeyCode.GamepadLeftTrigger, GamepadButton.LeftTrigger2),
+        (KeyCode.GamepadRightTrigger, GamepadButton.RightTrigger2),
+        (KeyCode.GamepadBack, GamepadButton.MiddleLeft),
+        (KeyCode.GamepadStart, GamepadButton.MiddleRight),
+        (KeyCode.GamepadLeftStick, GamepadButton.LeftThumb),
+        (KeyCode.GamepadRightStick, GamepadButton.RightThumb),
+        (KeyCode.GamepadDpadUp, GamepadButton.LeftFaceUp),
+        (KeyCode.GamepadDpadDown, GamepadButton.LeftFaceDown),
+        (KeyCode.GamepadDpadLeft, GamepadButton.LeftFaceLeft),
+        (KeyCode.GamepadDpadRight, GamepadButton.LeftFaceRight),
+    ];
 
     // The window warps the pointer to its centre when it opens, and locking or freeing the pointer warps it again;
     // those jumps are not movement.
     private int _skipDeltaPolls = 2;
     private int _polls;
     private bool _locked;
+    private int _pad = -1;
+    private bool _leftTriggerSeen;
+    private bool _rightTriggerSeen;
 
     public void Poll(InputSnapshot s)
     {
@@ -39,6 +66,7 @@ public sealed class RaylibInputBackend : IInputBackend
         SetButton(s, KeyCode.Mouse0, MouseButton.Left);
         SetButton(s, KeyCode.Mouse1, MouseButton.Right);
         SetButton(s, KeyCode.Mouse2, MouseButton.Middle);
+        PollPad(s);
 
         // Lay out with the render size: in full screen the screen size can lag behind.
         int w = Raylib.GetRenderWidth();
@@ -66,6 +94,51 @@ public sealed class RaylibInputBackend : IInputBackend
         _locked = locked;
         if (locked) Raylib.DisableCursor(); else Raylib.EnableCursor();
         _skipDeltaPolls = 2;
+    }
+
+    /// <summary>The first connected pad; none connected reads as everything released and centred.</summary>
+    private void PollPad(InputSnapshot s)
+    {
+        int pad = -1;
+        for (int i = 0; i < MaxPads && pad < 0; i++)
+            if (Raylib.IsGamepadAvailable(i)) pad = i;
+        s.GamepadConnected = pad >= 0;
+        if (pad != _pad)
+        {
+            _pad = pad;
+            _leftTriggerSeen = _rightTriggerSeen = false;
+        }
+        if (pad < 0)
+        {
+            foreach (var (code, _) in PadButtons)
+            {
+                s.Held[(int)code] = false;
+                s.PressedSinceLastPoll[(int)code] = false;
+            }
+            s.LeftStick = s.RightStick = Vector2.Zero;
+            s.LeftTrigger = s.RightTrigger = 0f;
+            return;
+        }
+        foreach (var (code, button) in PadButtons)
+        {
+            s.Held[(int)code] = Raylib.IsGamepadButtonDown(pad, button);
+            s.PressedSinceLastPoll[(int)code] = Raylib.IsGamepadButtonPressed(pad, button);
+        }
+        // The window's Y axes point down the stick (towards the player); the engine's point away.
+        s.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        s.RightStick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY));
+        s.LeftTrigger = Trigger(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger), ref _leftTriggerSeen);
+        s.RightTrigger = Trigger(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger), ref _rightTriggerSeen);
+    }
+
+    /// <summary>
+    /// Triggers run from -1 released to 1 pulled. An axis the pad has not reported yet reads 0, which would be half
+    /// pulled: a trigger counts only once it has been seen at rest.
+    /// </summary>
+    private static float Trigger(float axis, ref bool seen)
+    {
+        if (axis < -0.9f) seen = true;
+        return seen ? Math.Clamp((axis + 1f) * 0.5f, 0f, 1f) : 0f;
     }
 
     private static void SetButton(InputSnapshot s, KeyCode code, MouseButton button)

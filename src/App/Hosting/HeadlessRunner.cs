@@ -53,6 +53,8 @@ public static class HeadlessRunner
         }
         finally
         {
+            // The last frame has been committed; make it durable before the store closes.
+            world?.Settings.Flush();
             world?.Dispose();
             log.Dispose();
         }

@@ -26,6 +26,9 @@ public sealed class UiDump
         _log = log;
     }
 
+    /// <summary>Window pixels per interface pixel (the interface scale): rectangles are written in window pixels.</summary>
+    public float Scale { get; set; } = 1f;
+
     /// <summary>Call after each frame's step.</summary>
     public void AfterFrame(GameWorld world)
     {
@@ -44,11 +47,11 @@ public sealed class UiDump
             signature = signature * 31 + (long)MathF.Round(r.X) * 7 + (long)MathF.Round(r.Y) * 13 + (long)MathF.Round(r.Width) * 17 + (long)MathF.Round(r.Height);
             signature = signature * 31 + RuntimeHelpers.GetHashCode(Label(b));
         }
-        signature = signature * 31 + (long)screen.X * 3 + (long)screen.Y;
+        signature = signature * 31 + (long)screen.X * 3 + (long)screen.Y + (long)(Scale * 1000f) * 5;
         if (scene == _scene && signature == _signature) return;
         _scene = scene;
         _signature = signature;
-        Write(scene, world.Time.FrameCount, screen.X, screen.Y);
+        Write(scene, world.Time.FrameCount, screen.X, screen.Y, Scale);
     }
 
     private void Collect(Transform t, UiSystem ui)
@@ -79,7 +82,7 @@ public sealed class UiDump
         return string.Join('/', parts);
     }
 
-    private void Write(Scene scene, long frame, float width, float height)
+    private void Write(Scene scene, long frame, float width, float height, float scale)
     {
         string tmp = _path + ".tmp";
         try
@@ -90,8 +93,8 @@ public sealed class UiDump
                 json.WriteStartObject();
                 json.WriteString("scene", scene.Name);
                 json.WriteNumber("frame", frame);
-                json.WriteNumber("width", (int)width);
-                json.WriteNumber("height", (int)height);
+                json.WriteNumber("width", (int)MathF.Round(width * scale));
+                json.WriteNumber("height", (int)MathF.Round(height * scale));
                 json.WriteStartArray("buttons");
                 foreach (var b in _buttons)
                 {
@@ -99,10 +102,10 @@ public sealed class UiDump
                     json.WriteStartObject();
                     json.WriteString("path", PathOf(b.Transform));
                     json.WriteString("text", Label(b));
-                    json.WriteNumber("x", (int)MathF.Round(r.X));
-                    json.WriteNumber("y", (int)MathF.Round(height - r.Y - r.Height));
-                    json.WriteNumber("w", (int)MathF.Round(r.Width));
-                    json.WriteNumber("h", (int)MathF.Round(r.Height));
+                    json.WriteNumber("x", (int)MathF.Round(r.X * scale));
+                    json.WriteNumber("y", (int)MathF.Round((height - r.Y - r.Height) * scale));
+                    json.WriteNumber("w", (int)MathF.Round(r.Width * scale));
+                    json.WriteNumber("h", (int)MathF.Round(r.Height * scale));
                     json.WriteEndObject();
                 }
                 json.WriteEndArray();

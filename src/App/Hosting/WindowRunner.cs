@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Grimfall.App.Backends;
 using Grimfall.App.Rendering;
 using Grimfall.Engine.Core;
+using Grimfall.Engine.Options;
 using Grimfall.Game.Level;
 using Raylib_cs;
 
@@ -37,8 +38,6 @@ public static class WindowRunner
         // Escape belongs to the game (pause menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
-        if (options.Fullscreen) EnterFullscreen();
 
         GameWorld? world = null;
         FrameRenderer? renderer = null;
@@ -48,10 +47,14 @@ public static class WindowRunner
             var device = new DesktopDeviceBackend();
             var levels = new LevelRunWatch();
             var uiDump = options.UiDumpPath is { } dumpPath ? new UiDump(dumpPath, log) : null;
+            var input = new InterfaceScaleInput(new RaylibInputBackend());
             world = AppHost.CreateWorld(options, log, AppHost.OpenStore(dataFolder, log),
-                new RaylibInputBackend(), new RaylibAudioBackend(), device, levels);
+                input, new RaylibAudioBackend(), device, levels);
             renderer = new FrameRenderer(log);
             world.SetService<Grimfall.Engine.UI.ITextMeasurer>(renderer.Ui.TextMeasurer);
+            // Window, frame cap, volumes and interface scale as the player left them (the command line wins).
+            using var windowOptions = new WindowOptions(DesktopOptions.Of(world), options, world.Audio, input, renderer.Ui, uiDump, log);
+            windowOptions.ApplyAll();
             var screenshotKey = new ScreenshotKey(dataFolder, log);
             if (!AppHost.LoadStartScene(world, options.SceneName)) return 1;
 
@@ -71,6 +74,7 @@ public static class WindowRunner
                 focused = nowFocused;
 
                 world.Step(dt);
+                windowOptions.AfterFrame(world.Input);
                 renderer.Draw(world);
                 screenshotKey.AfterFrame();
                 frames++;
@@ -101,19 +105,12 @@ public static class WindowRunner
         finally
         {
             renderer?.Dispose();
+            // Quit, closed window or stop: the last frame has been committed; make it durable before the store closes.
+            world?.Settings.Flush();
             world?.Dispose();
             Raylib.CloseWindow();
             log.Dispose();
         }
         return exitCode;
-    }
-
-    private static void EnterFullscreen()
-    {
-        int monitor = Raylib.GetCurrentMonitor();
-        int w = Raylib.GetMonitorWidth(monitor);
-        int h = Raylib.GetMonitorHeight(monitor);
-        if (w > 0 && h > 0) Raylib.SetWindowSize(w, h);
-        Raylib.ToggleFullscreen();
     }
 }

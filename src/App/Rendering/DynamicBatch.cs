@@ -5,29 +5,51 @@ using Raylib_cs;
 namespace Grimfall.App.Rendering;
 
 /// <summary>
-/// The shapes that move, gathered each frame into one instanced draw per shape and lighting mode. Each instance's
-/// colour rides in the bottom row of its matrix (unused by a placement), so shapes of many colours share a draw.
-/// See-through shapes are drawn one by one after the rest, so they blend over what is behind them.
+/// The shapes that move, gathered each frame into instanced draws: one per shape, lighting mode and set of lights
+/// that reach the instances (a zombie under one lamp is not shaded for the others). Each instance's colour rides in
+/// the bottom row of its matrix (unused by a placement), so shapes of many colours share a draw. See-through shapes
+/// are drawn one by one after the rest, so they blend over what is behind them.
 /// </summary>
-public sealed class DynamicBatch
+public sealed unsafe class DynamicBatch
 {
     private const int Groups = UnitShapeSet.ShapeCount * 2;
+    private const int Masks = 1 << ShaderSource.MaxLights;
 
     private readonly UnitShapeSet _shapes;
+    private readonly float[] _shapeRadius = new float[UnitShapeSet.ShapeCount];
     private readonly Matrix4x4[][] _instances = new Matrix4x4[Groups][];
+    private readonly byte[][] _masks = new byte[Groups][];
     private readonly int[] _counts = new int[Groups];
     private readonly List<PrimitiveRenderer> _translucent = new();
+    // Sorting one group by light set: instances per set, where each set starts, the sets in order of first use.
+    private readonly int[] _perMask = new int[Masks];
+    private readonly int[] _maskStart = new int[Masks];
+    private readonly int[] _maskOrder = new int[Masks];
+    private Matrix4x4[] _sorted = new Matrix4x4[64];
 
     public DynamicBatch(UnitShapeSet shapes)
     {
         _shapes = shapes;
-        for (int i = 0; i < Groups; i++) _instances[i] = new Matrix4x4[64];
+        for (int i = 0; i < Groups; i++)
+        {
+            _instances[i] = new Matrix4x4[64];
+            _masks[i] = new byte[64];
+        }
+        for (int s = 0; s < UnitShapeSet.ShapeCount; s++)
+        {
+            var data = shapes.Data((PrimitiveShape)s);
+            float r = 0f;
+            foreach (var p in data.Positions) r = MathF.Max(r, p.Length());
+            _shapeRadius[s] = r;
+        }
     }
 
     /// <summary>Instances gathered this frame.</summary>
     public int InstanceCount { get; private set; }
+    /// <summary>Instanced draws made in the last frame.</summary>
+    public int DrawCount { get; private set; }
 
-    public void Gather(List<PrimitiveRenderer> primitives)
+    public void Gather(List<PrimitiveRenderer> primitives, FrameLighting lights)
     {
         Array.Clear(_counts);
         _translucent.Clear();
@@ -40,15 +62,19 @@ public sealed class DynamicBatch
             if (c.A == 0) continue;
             if (c.A < 255) { _translucent.Add(p); continue; }
 
-            int g = UnitShapeSet.Index(p.Shape) * 2 + (p.Unlit ? 1 : 0);
+            int shape = UnitShapeSet.Index(p.Shape);
+            int g = shape * 2 + (p.Unlit ? 1 : 0);
             var buffer = _instances[g];
             if (_counts[g] == buffer.Length)
             {
                 Array.Resize(ref buffer, buffer.Length * 2);
                 _instances[g] = buffer;
+                Array.Resize(ref _masks[g], buffer.Length);
             }
+            var world = p.Transform.LocalToWorld;
+            _masks[g][_counts[g]] = p.Unlit ? (byte)0 : (byte)lights.MaskFor(world.Translation, Reach(shape, world));
             // Raylib takes matrices in the other storage order; the colour goes where a placement keeps 0, 0, 0.
-            var m = Matrix4x4.Transpose(p.Transform.LocalToWorld);
+            var m = Matrix4x4.Transpose(world);
             m.M41 = c.R / 255f;
             m.M42 = c.G / 255f;
             m.M43 = c.B / 255f;
@@ -59,15 +85,54 @@ public sealed class DynamicBatch
 
     public void DrawOpaque(LitMaterial instanced)
     {
+        DrawCount = 0;
         for (int g = 0; g < Groups; g++)
         {
-            if (_counts[g] == 0) continue;
-            instanced.SetUnlit((g & 1) == 1);
-            Raylib.DrawMeshInstanced(_shapes.Mesh(g / 2), instanced.Material, _instances[g], _counts[g]);
+            int count = _counts[g];
+            if (count == 0) continue;
+            bool unlit = (g & 1) == 1;
+            var mesh = _shapes.Mesh(g / 2);
+            var masks = _masks[g];
+            var buffer = _instances[g];
+            // Instances of one light set each, in the order they came (a stable counting sort).
+            int sets = 0;
+            for (int i = 0; i < count; i++)
+                if (_perMask[masks[i]]++ == 0) _maskOrder[sets++] = masks[i];
+            if (sets == 1)
+            {
+                int only = _maskOrder[0];
+                _perMask[only] = 0;
+                Draw(mesh, instanced.Use(only, unlit), buffer, 0, count);
+                continue;
+            }
+            if (_sorted.Length < count) _sorted = new Matrix4x4[Math.Max(count, _sorted.Length * 2)];
+            int start = 0;
+            for (int k = 0; k < sets; k++)
+            {
+                int mask = _maskOrder[k];
+                _maskStart[mask] = start;
+                start += _perMask[mask];
+            }
+            for (int i = 0; i < count; i++) _sorted[_maskStart[masks[i]]++] = buffer[i];
+            start = 0;
+            for (int k = 0; k < sets; k++)
+            {
+                int mask = _maskOrder[k];
+                int n = _perMask[mask];
+                _perMask[mask] = 0;
+                Draw(mesh, instanced.Use(mask, unlit), _sorted, start, n);
+                start += n;
+            }
         }
     }
 
-    public void DrawTranslucent(LitMaterial single, Vector3 eye)
+    private void Draw(Mesh mesh, Material material, Matrix4x4[] transforms, int start, int count)
+    {
+        fixed (Matrix4x4* m = &transforms[start]) Raylib.DrawMeshInstanced(mesh, material, m, count);
+        DrawCount++;
+    }
+
+    public void DrawTranslucent(LitMaterial single, FrameLighting lights, Vector3 eye)
     {
         if (_translucent.Count == 0) return;
         // Far to near, so nearer glass blends over farther.
@@ -87,10 +152,23 @@ public sealed class DynamicBatch
         {
             var p = _translucent[i];
             var c = p.Color;
-            single.SetUnlit(p.Unlit);
-            single.SetDiffuse(new Raylib_cs.Color(c.R, c.G, c.B, c.A));
-            Raylib.DrawMesh(_shapes.Mesh(p.Shape), single.Material, Matrix4x4.Transpose(p.Transform.LocalToWorld));
+            var world = p.Transform.LocalToWorld;
+            int shape = UnitShapeSet.Index(p.Shape);
+            var material = single.Use(lights.MaskFor(world.Translation, Reach(shape, world)), p.Unlit);
+            LitMaterial.SetDiffuse(material, new Raylib_cs.Color(c.R, c.G, c.B, c.A));
+            Raylib.DrawMesh(_shapes.Mesh(p.Shape), material, Matrix4x4.Transpose(world));
+            LitMaterial.SetDiffuse(material, Raylib_cs.Color.White);
         }
-        single.SetDiffuse(Raylib_cs.Color.White);
+    }
+
+    /// <summary>How far from its placement's origin an instance of <paramref name="shape"/> reaches, at most.</summary>
+    private float Reach(int shape, in Matrix4x4 world)
+    {
+        // No point of a shape moves further than its radius times the placement's largest stretch, which the
+        // length of the three axes together bounds.
+        float axes = world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13
+            + world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23
+            + world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33;
+        return _shapeRadius[shape] * MathF.Sqrt(axes);
     }
 }

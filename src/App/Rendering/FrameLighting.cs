@@ -6,7 +6,8 @@ namespace Grimfall.App.Rendering;
 
 /// <summary>
 /// This frame's lights, sky and fog as the shader takes them. Filled from the scene each frame into arrays kept
-/// from frame to frame.
+/// from frame to frame. <see cref="MaskFor(Vector3, Vector3)"/> tells which of the lights can reach a box: the shader
+/// gives a light nothing at its range or beyond, and a spot light nothing outside its outer cone.
 /// </summary>
 public sealed class FrameLighting
 {
@@ -23,6 +24,59 @@ public sealed class FrameLighting
     public readonly Vector3[] Directions = new Vector3[ShaderSource.MaxLights];
     public readonly Vector2[] Cones = new Vector2[ShaderSource.MaxLights];
     private readonly float[] _distances = new float[ShaderSource.MaxLights];
+    // Sine of a spot light's outer half-angle (its cosine is Cones[i].X); unused for point lights.
+    private readonly float[] _spotSin = new float[ShaderSource.MaxLights];
+
+    /// <summary>Every light of the frame, as a mask.</summary>
+    public int AllLights => (1 << LightCount) - 1;
+
+    /// <summary>
+    /// The lights that may light some point of the box <paramref name="min"/>..<paramref name="max"/> (bit i: light
+    /// i). Errs on the side of keeping a light: a kept light that reaches nothing only costs time.
+    /// </summary>
+    public int MaskFor(Vector3 min, Vector3 max)
+    {
+        var centre = (min + max) * 0.5f;
+        float radius = Vector3.Distance(min, max) * 0.5f;
+        int mask = 0;
+        for (int i = 0; i < LightCount; i++)
+        {
+            var p = Positions[i];
+            float reach = Ranges[i] * 1.001f + 0.01f;
+            if (Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p) >= reach * reach) continue;
+            if (Cones[i].X > -1.5f && !InCone(i, centre, radius)) continue;
+            mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>The lights that may light some point within <paramref name="radius"/> of <paramref name="centre"/>.</summary>
+    public int MaskFor(Vector3 centre, float radius)
+    {
+        int mask = 0;
+        for (int i = 0; i < LightCount; i++)
+        {
+            float reach = Ranges[i] * 1.001f + 0.01f + radius;
+            if (Vector3.DistanceSquared(centre, Positions[i]) >= reach * reach) continue;
+            if (Cones[i].X > -1.5f && !InCone(i, centre, radius)) continue;
+            mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>Whether a ball may reach into spot light <paramref name="i"/>'s outer cone (never a false "no").</summary>
+    private bool InCone(int i, Vector3 centre, float radius)
+    {
+        var v = centre - Positions[i];
+        float lengthSq = v.LengthSquared();
+        float r = radius + 0.01f;
+        if (lengthSq <= r * r) return true;
+        float along = Vector3.Dot(v, Directions[i]);
+        float across = MathF.Sqrt(MathF.Max(lengthSq - along * along, 0f));
+        // Distance from the centre to the cone's side, for a centre outside the cone; less than the true distance
+        // behind the apex, so a ball there is kept rather than dropped.
+        return !(across * Cones[i].X - along * _spotSin[i] >= r);
+    }
 
     public void Gather(Scene scene, Vector3 viewPosition)
     {
@@ -71,6 +125,7 @@ public sealed class FrameLighting
                 float half = Mathx.Clamp(light.SpotAngle, 1f, 179f) * 0.5f * Mathx.Deg2Rad;
                 // A soft edge over the outer fifth of the cone.
                 Cones[slot] = new Vector2(MathF.Cos(half), MathF.Cos(half * 0.8f));
+                _spotSin[slot] = MathF.Sin(half);
                 Directions[slot] = Vector3.Normalize(t.Forward);
             }
             else

@@ -3,18 +3,120 @@ using Raylib_cs;
 
 namespace Grimfall.App.Rendering;
 
-/// <summary>A material with the lighting-and-fog shader, single-mesh or instanced, and its uniform locations.</summary>
+/// <summary>
+/// The lighting-and-fog shader as materials, single-mesh or instanced, one program per number of lights (0 to
+/// <see cref="ShaderSource.MaxLights"/>). A draw asks <see cref="Use"/> for the lights that reach what it draws (a
+/// mask over this frame's <see cref="FrameLighting"/> lights) and gets the program of that many lights with them
+/// loaded: a light that reaches nothing in a draw adds exactly nothing there, so leaving it out changes no pixel.
+/// </summary>
 public sealed unsafe class LitMaterial : IDisposable
 {
-    private readonly int _unlit, _viewPos, _ambient, _sunDirection, _sunColor, _lightCount;
-    private readonly int _lightPosition, _lightColor, _lightRange, _lightDirection, _lightCone, _fogColor, _fogDensity;
-    private int _unlitValue = -1;
+    private const int Programs = ShaderSource.MaxLights + 1;
+
+    /// <summary>One program and what was last loaded into it, so unchanged uniforms are not sent again.</summary>
+    private sealed class Variant
+    {
+        public Material Material;
+        public int Unlit, ViewPos, Ambient, SunDirection, SunColor, FogColor, FogDensity;
+        public int LightPosition, LightColor, LightRange, LightDirection, LightCone;
+        public int FrameStamp = -1;
+        public int Mask = -1;
+        public int UnlitValue = -1;
+    }
+
+    private readonly Variant[] _variants = new Variant[Programs];
+    private readonly Vector3[] _positions = new Vector3[ShaderSource.MaxLights];
+    private readonly Vector3[] _colors = new Vector3[ShaderSource.MaxLights];
+    private readonly float[] _ranges = new float[ShaderSource.MaxLights];
+    private readonly Vector3[] _directions = new Vector3[ShaderSource.MaxLights];
+    private readonly Vector2[] _cones = new Vector2[ShaderSource.MaxLights];
+    private FrameLighting? _frame;
+    private int _frameStamp;
 
     public LitMaterial(bool instanced)
     {
         Instanced = instanced;
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.VertexFor(instanced), ShaderSource.FragmentFor());
-        Valid = Raylib.IsShaderValid(shader);
+        bool valid = true;
+        for (int n = 0; n < Programs; n++)
+        {
+            _variants[n] = Load(instanced, n, out bool ok);
+            valid &= ok;
+        }
+        Valid = valid;
+    }
+
+    public bool Instanced { get; }
+    /// <summary>False when a program did not compile; Raylib then falls back to its default shader (unlit).</summary>
+    public bool Valid { get; }
+
+    /// <summary>The material of <paramref name="lights"/> lights, for callers that set it up themselves.</summary>
+    public Material MaterialFor(int lights) => _variants[Math.Clamp(lights, 0, Programs - 1)].Material;
+
+    public static void SetDiffuse(Material material, Raylib_cs.Color color) => material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
+
+    /// <summary>This frame's lights, sky and fog; each program takes them the first time it is used in the frame.</summary>
+    public void Apply(FrameLighting f)
+    {
+        _frame = f;
+        _frameStamp++;
+    }
+
+    /// <summary>
+    /// The material to draw with for the lights in <paramref name="mask"/> (bit i: light i of the frame), lit or
+    /// unlit (an unlit draw takes no lights), with its uniforms set for this frame.
+    /// </summary>
+    public Material Use(int mask, bool unlit)
+    {
+        var f = _frame;
+        if (unlit || f == null) mask = 0;
+        else mask &= (1 << f.LightCount) - 1;
+        var v = _variants[int.PopCount(mask)];
+        var s = v.Material.Shader;
+        if (v.FrameStamp != _frameStamp && f != null)
+        {
+            v.FrameStamp = _frameStamp;
+            v.Mask = -1;
+            Raylib.SetShaderValue(s, v.ViewPos, f.ViewPosition, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, v.Ambient, f.Ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, v.SunDirection, f.SunDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, v.SunColor, f.SunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, v.FogColor, f.FogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, v.FogDensity, f.FogDensity, ShaderUniformDataType.Float);
+        }
+        if (mask != 0 && mask != v.Mask && f != null)
+        {
+            v.Mask = mask;
+            // The chosen lights in the frame's order, so the sum adds them up as the full set would.
+            int n = 0;
+            for (int i = 0; i < f.LightCount; i++)
+            {
+                if ((mask & (1 << i)) == 0) continue;
+                _positions[n] = f.Positions[i];
+                _colors[n] = f.Colors[i];
+                _ranges[n] = f.Ranges[i];
+                _directions[n] = f.Directions[i];
+                _cones[n] = f.Cones[i];
+                n++;
+            }
+            Raylib.SetShaderValueV(s, v.LightPosition, _positions, ShaderUniformDataType.Vec3, n);
+            Raylib.SetShaderValueV(s, v.LightColor, _colors, ShaderUniformDataType.Vec3, n);
+            Raylib.SetShaderValueV(s, v.LightRange, _ranges, ShaderUniformDataType.Float, n);
+            Raylib.SetShaderValueV(s, v.LightDirection, _directions, ShaderUniformDataType.Vec3, n);
+            Raylib.SetShaderValueV(s, v.LightCone, _cones, ShaderUniformDataType.Vec2, n);
+        }
+        int u = unlit ? 1 : 0;
+        if (u != v.UnlitValue)
+        {
+            v.UnlitValue = u;
+            Raylib.SetShaderValue(s, v.Unlit, u, ShaderUniformDataType.Int);
+        }
+        return v.Material;
+    }
+
+    private static Variant Load(bool instanced, int lights, out bool ok)
+    {
+        var shader = Raylib.LoadShaderFromMemory(ShaderSource.VertexFor(instanced), ShaderSource.FragmentFor(lights));
+        ok = Raylib.IsShaderValid(shader);
         if (instanced)
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         else
@@ -23,62 +125,30 @@ public sealed unsafe class LitMaterial : IDisposable
             shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
         }
         shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(shader, "viewPos");
-        _unlit = Raylib.GetShaderLocation(shader, "unlit");
-        _viewPos = shader.Locs[(int)ShaderLocationIndex.VectorView];
-        _ambient = Raylib.GetShaderLocation(shader, "ambient");
-        _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        _lightCount = Raylib.GetShaderLocation(shader, "lightCount");
-        _lightPosition = Raylib.GetShaderLocation(shader, "lightPosition");
-        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        _lightRange = Raylib.GetShaderLocation(shader, "lightRange");
-        _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
-        _lightCone = Raylib.GetShaderLocation(shader, "lightCone");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
-
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = shader;
-        Material.Maps[(int)MaterialMapIndex.Diffuse].Color = Raylib_cs.Color.White;
-    }
-
-    public Material Material;
-    public bool Instanced { get; }
-    /// <summary>False when the shader did not compile; Raylib then falls back to its default shader (unlit).</summary>
-    public bool Valid { get; }
-    private Shader Shader => Material.Shader;
-
-    public void SetDiffuse(Raylib_cs.Color color) => Material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
-
-    public void SetUnlit(bool unlit)
-    {
-        int v = unlit ? 1 : 0;
-        if (v == _unlitValue) return;
-        _unlitValue = v;
-        Raylib.SetShaderValue(Shader, _unlit, v, ShaderUniformDataType.Int);
-    }
-
-    public void Apply(FrameLighting f)
-    {
-        var s = Shader;
-        Raylib.SetShaderValue(s, _viewPos, f.ViewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _ambient, f.Ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _sunDirection, f.SunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _sunColor, f.SunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _fogColor, f.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _fogDensity, f.FogDensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(s, _lightCount, f.LightCount, ShaderUniformDataType.Int);
-        if (f.LightCount == 0) return;
-        Raylib.SetShaderValueV(s, _lightPosition, f.Positions, ShaderUniformDataType.Vec3, f.LightCount);
-        Raylib.SetShaderValueV(s, _lightColor, f.Colors, ShaderUniformDataType.Vec3, f.LightCount);
-        Raylib.SetShaderValueV(s, _lightRange, f.Ranges, ShaderUniformDataType.Float, f.LightCount);
-        Raylib.SetShaderValueV(s, _lightDirection, f.Directions, ShaderUniformDataType.Vec3, f.LightCount);
-        Raylib.SetShaderValueV(s, _lightCone, f.Cones, ShaderUniformDataType.Vec2, f.LightCount);
+        var v = new Variant
+        {
+            Unlit = Raylib.GetShaderLocation(shader, "unlit"),
+            ViewPos = shader.Locs[(int)ShaderLocationIndex.VectorView],
+            Ambient = Raylib.GetShaderLocation(shader, "ambient"),
+            SunDirection = Raylib.GetShaderLocation(shader, "sunDirection"),
+            SunColor = Raylib.GetShaderLocation(shader, "sunColor"),
+            FogColor = Raylib.GetShaderLocation(shader, "fogColor"),
+            FogDensity = Raylib.GetShaderLocation(shader, "fogDensity"),
+            LightPosition = Raylib.GetShaderLocation(shader, "lightPosition"),
+            LightColor = Raylib.GetShaderLocation(shader, "lightColor"),
+            LightRange = Raylib.GetShaderLocation(shader, "lightRange"),
+            LightDirection = Raylib.GetShaderLocation(shader, "lightDirection"),
+            LightCone = Raylib.GetShaderLocation(shader, "lightCone"),
+        };
+        v.Material = Raylib.LoadMaterialDefault();
+        v.Material.Shader = shader;
+        v.Material.Maps[(int)MaterialMapIndex.Diffuse].Color = Raylib_cs.Color.White;
+        return v;
     }
 
     public void Dispose()
     {
-        // Unloading the material also unloads its shader.
-        Raylib.UnloadMaterial(Material);
+        // Unloading a material also unloads its shader.
+        foreach (var v in _variants) Raylib.UnloadMaterial(v.Material);
     }
 }

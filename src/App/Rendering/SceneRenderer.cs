@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Grimfall.App.Rendering;
 
 /// <summary>
-/// Draws the active scene's 3D content from its render registry: the main camera's view, static shapes merged,
-/// moving shapes instanced, all through the lighting-and-fog shader.
+/// Draws the active scene's 3D content from its render registry: the main camera's view, static shapes merged in
+/// columns of the ground, moving shapes instanced, all through the lighting-and-fog shader with, for each draw, just
+/// the lights that reach it.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly StaticBatch _static;
     private readonly DynamicBatch _dynamic;
     private readonly FrameLighting _lighting = new();
+    private bool _warmed;
 
     public SceneRenderer(Log log)
     {
@@ -44,21 +46,43 @@ public sealed class SceneRenderer : IDisposable
 
         var t = camera.Transform;
         var eye = t.Position;
-        var view = new Camera3D(eye, eye + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
+        var forward = t.Forward;
+        var up = t.Up;
+        var view = new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective);
         float near = MathF.Max(camera.Near, 0.001f);
         float far = MathF.Max(camera.Far, near + 0.01f);
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        var frustum = new ViewFrustum(eye, forward, up, camera.FieldOfView, height > 0 ? width / (float)height : 0f, near, far);
 
         _lighting.Gather(scene, eye);
         _single.Apply(_lighting);
         _instanced.Apply(_lighting);
-        _dynamic.Gather(registry.Primitives);
+        _dynamic.Gather(registry.Primitives, _lighting);
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
-        _static.Draw(_single);
+        if (!_warmed) Warm();
+        _static.Draw(_single, frustum, _lighting, eye);
         _dynamic.DrawOpaque(_instanced);
-        _dynamic.DrawTranslucent(_single, eye);
+        _dynamic.DrawTranslucent(_single, _lighting, eye);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Draws one speck-sized box with every program once, inside the first 3D pass: the software renderer builds
+    /// a program's machine code on its first draw, and doing them all now keeps that pause out of play.
+    /// </summary>
+    private unsafe void Warm()
+    {
+        _warmed = true;
+        var speck = Matrix4x4.CreateScale(1e-6f);
+        var mesh = _shapes.Mesh(PrimitiveShape.Box);
+        for (int n = 0; n <= ShaderSource.MaxLights; n++)
+        {
+            Raylib.DrawMesh(mesh, _single.MaterialFor(n), speck);
+            Raylib.DrawMeshInstanced(mesh, _instanced.MaterialFor(n), &speck, 1);
+        }
     }
 
     public static Raylib_cs.Color ToRaylib(Grimfall.Engine.Core.Color c) => new(c.R, c.G, c.B, c.A);

@@ -2,8 +2,10 @@ namespace Grimfall.App.Rendering;
 
 /// <summary>
 /// The one lighting-and-fog shader: per-pixel diffuse from a directional light and a few point or spot lights,
-/// ambient light, exponential-squared fog. Compiled twice: for single meshes (matModel) and for instanced shapes,
-/// whose instance matrix carries the colour in its otherwise unused bottom row.
+/// ambient light, exponential-squared fog. Compiled for single meshes (matModel) and for instanced shapes, whose
+/// instance matrix carries the colour in its otherwise unused bottom row, and for each number of lights from 0 to
+/// <see cref="MaxLights"/>: the software renderer runs a light loop to its longest possible length whatever a count
+/// uniform says, so a draw pays only for the lights it has when that number is fixed in the program.
 /// </summary>
 public static class ShaderSource
 {
@@ -57,12 +59,11 @@ public static class ShaderSource
         uniform vec3 ambient;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform int lightCount;
-        uniform vec3 lightPosition[MAX_LIGHTS];
-        uniform vec3 lightColor[MAX_LIGHTS];
-        uniform float lightRange[MAX_LIGHTS];
-        uniform vec3 lightDirection[MAX_LIGHTS];
-        uniform vec2 lightCone[MAX_LIGHTS];
+        uniform vec3 lightPosition[LIGHT_SLOTS];
+        uniform vec3 lightColor[LIGHT_SLOTS];
+        uniform float lightRange[LIGHT_SLOTS];
+        uniform vec3 lightDirection[LIGHT_SLOTS];
+        uniform vec2 lightCone[LIGHT_SLOTS];
         uniform vec3 fogColor;
         uniform float fogDensity;
 
@@ -75,7 +76,7 @@ public static class ShaderSource
 
             vec3 n = normalize(fragNormal);
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
-            for (int i = 0; i < lightCount; i++)
+            for (int i = 0; i < LIGHT_COUNT; i++)
             {
                 vec3 toLight = lightPosition[i] - fragPosition;
                 float d = length(toLight);
@@ -99,5 +100,10 @@ public static class ShaderSource
     public static string VertexFor(bool instanced) =>
         "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + Vertex;
 
-    public static string FragmentFor() => $"#version 330\n#define MAX_LIGHTS {MaxLights}\n" + Fragment;
+    /// <summary>The fragment program for exactly <paramref name="lights"/> lights (clamped to 0..<see cref="MaxLights"/>).</summary>
+    public static string FragmentFor(int lights)
+    {
+        int n = Math.Clamp(lights, 0, MaxLights);
+        return $"#version 330\n#define LIGHT_COUNT {n}\n#define LIGHT_SLOTS {Math.Max(n, 1)}\n" + Fragment;
+    }
 }

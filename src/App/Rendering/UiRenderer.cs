@@ -34,6 +34,12 @@ public sealed class UiRenderer : IDisposable
     public SpriteTextures Textures => _textures;
 
     /// <summary>
+    /// Window pixels per interface pixel (the interface scale option): the canvases are laid out on a screen this
+    /// many times smaller than the window, and every rectangle and text size is drawn this many times larger.
+    /// </summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>
     /// Draws <paramref name="scene"/>'s interface: the draw list in order, images as shapes, pictures and fills,
     /// texts through <see cref="Fonts"/>.
     /// </summary>
@@ -45,10 +51,16 @@ public sealed class UiRenderer : IDisposable
         var commands = CollectionsMarshal.AsSpan(_commands);
         for (int i = 0; i < commands.Length; i++)
         {
+            if (Scale != 1f) commands[i] = Scaled(commands[i], Scale);
             ref readonly var command = ref commands[i];
             if (command.Kind == UiDrawKind.Text)
             {
                 _text.Draw(command, screenHeight, log);
+                continue;
+            }
+            if (command.Kind == UiDrawKind.FocusRing)
+            {
+                DrawFocusRing(command, screenHeight);
                 continue;
             }
             Texture2D? picture = null;
@@ -57,6 +69,28 @@ public sealed class UiRenderer : IDisposable
         }
         // The list holds the labels' strings and the elements; let go of them until the next frame fills it again.
         _commands.Clear();
+    }
+
+    private static UiDrawCommand Scaled(in UiDrawCommand c, float s) => c with
+    {
+        Rect = new ScreenRect(c.Rect.X * s, c.Rect.Y * s, c.Rect.Width * s, c.Rect.Height * s),
+        FontSize = c.FontSize * s,
+        LineWidth = c.LineWidth * s,
+        CornerRadius = c.CornerRadius * s,
+    };
+
+    /// <summary>The keyboard and pad focus: a rounded outline just inside the command's rectangle.</summary>
+    private static void DrawFocusRing(in UiDrawCommand c, int screenHeight)
+    {
+        var r = c.Rect;
+        float line = float.IsFinite(c.LineWidth) ? MathF.Max(1f, c.LineWidth) : 1f;
+        float w = r.Width - 2f * line, h = r.Height - 2f * line;
+        if (!(w > 0f && h > 0f) || !float.IsFinite(r.X) || !float.IsFinite(r.Y) || c.Color.A == 0) return;
+        // Raylib draws the line outside the rectangle it is given, from a top-left origin.
+        var inner = new Rectangle(r.X + line, screenHeight - r.Top + line, w, h);
+        float radius = float.IsFinite(c.CornerRadius) ? MathF.Max(0f, c.CornerRadius - line) : 0f;
+        float roundness = Math.Clamp(2f * radius / MathF.Min(w, h), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 8, line, new Raylib_cs.Color(c.Color.R, c.Color.G, c.Color.B, c.Color.A));
     }
 
     public void Dispose() => _textures.Dispose();

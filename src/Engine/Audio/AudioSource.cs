@@ -15,6 +15,7 @@ public sealed class AudioSource : Behaviour
     [SerializeField] private bool _loop;
     [SerializeField] private bool _playOnAwake = true;
     [SerializeField] private bool _mute;
+    [SerializeField] private AudioGroup _group = AudioGroup.Effects;
 
     private readonly List<(int Voice, float Scale)> _oneShots = new(4);
     private int _voice;
@@ -54,6 +55,18 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>The group whose volume this source follows (music or effects); sounding voices follow a change at once.</summary>
+    public AudioGroup Group
+    {
+        get => _group;
+        set
+        {
+            if (_group == value) return;
+            _group = value;
+            ApplyVolume();
+        }
+    }
+
     /// <summary>True while the main clip or a one-shot is sounding, or the main clip waits for the global pause to end.</summary>
     public bool IsPlaying
     {
@@ -74,7 +87,7 @@ public sealed class AudioSource : Behaviour
         StopMain();
         if (_clip == null) return;
         if (_audio!.Paused) { _waiting = true; return; }
-        _voice = _audio.StartVoice(_clip, MainVolume, _loop);
+        _voice = _audio.StartVoice(_clip, MainVolume, _loop, _group);
     }
 
     /// <summary>Stops the main clip and every one-shot of this source.</summary>
@@ -97,7 +110,7 @@ public sealed class AudioSource : Behaviour
         }
         if (_audio!.Paused) return;
         float scale = float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 1f;
-        int voice = _audio.StartVoice(clip, OneShotVolume(scale), loop: false);
+        int voice = _audio.StartVoice(clip, OneShotVolume(scale), loop: false, _group);
         if (voice == 0) return;
         PruneOneShots();
         _oneShots.Add((voice, scale));
@@ -134,14 +147,14 @@ public sealed class AudioSource : Behaviour
     {
         if (!_waiting || _clip == null || _audio == null) return;
         _waiting = false;
-        _voice = _audio.StartVoice(_clip, MainVolume, _loop);
+        _voice = _audio.StartVoice(_clip, MainVolume, _loop, _group);
     }
 
     internal void ApplyVolume()
     {
         if (_audio == null) return;
-        _audio.SetVoiceVolume(_voice, MainVolume);
-        for (int i = 0; i < _oneShots.Count; i++) _audio.SetVoiceVolume(_oneShots[i].Voice, OneShotVolume(_oneShots[i].Scale));
+        _audio.SetVoiceVolume(_voice, MainVolume, _group);
+        for (int i = 0; i < _oneShots.Count; i++) _audio.SetVoiceVolume(_oneShots[i].Voice, OneShotVolume(_oneShots[i].Scale), _group);
     }
 
     // ---- inner workings ----

@@ -4,8 +4,9 @@ namespace Grimfall.Engine.Audio;
 
 /// <summary>
 /// Audio of one world, shared by every scene: hands clips to the backend once each, starts and stops voices for the
-/// sources, and holds the global pause flag, the master volume and the sound-off flag of the settings. Without a
-/// sound device it says so once and every call does nothing.
+/// sources, and holds the global pause flag, the master volume, the volume of each <see cref="AudioGroup"/> and the
+/// sound-off flag of the settings. A voice is heard at its own volume × master × its group's. Without a sound device
+/// it says so once and every call does nothing.
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
@@ -16,6 +17,8 @@ public sealed class AudioSystem : IDisposable
     private readonly List<(int Voice, float Volume)> _looseVoices = new();
     private bool _paused;
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
     private bool _muted;
     private bool _disposed;
 
@@ -63,6 +66,20 @@ public sealed class AudioSystem : IDisposable
         }
     }
 
+    /// <summary>The volume of one group, 0 to 1 (1 until set).</summary>
+    public float GroupVolume(AudioGroup group) => group == AudioGroup.Music ? _musicVolume : _effectsVolume;
+
+    /// <summary>Scales every voice of <paramref name="group"/>, 0 to 1; sounding voices follow at once.</summary>
+    public void SetGroupVolume(AudioGroup group, float volume)
+    {
+        float old = GroupVolume(group);
+        float v = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : old;
+        if (v == old) return;
+        if (group == AudioGroup.Music) _musicVolume = v;
+        else _effectsVolume = v;
+        ApplyVolumes();
+    }
+
     /// <summary>Sound off (settings): voices go on silently, so sound comes back where it is when switched on again.</summary>
     public bool Muted
     {
@@ -85,12 +102,12 @@ public sealed class AudioSystem : IDisposable
         Handle(clip);
     }
 
-    /// <summary>A sound that belongs to no source (interface clicks); it may overlap anything.</summary>
+    /// <summary>A sound that belongs to no source (interface clicks), in the effects group; it may overlap anything.</summary>
     public void PlayOneShot(AudioClip? clip, float volume = 1f)
     {
         if (clip == null || _paused) return;
         float v = Clamp01(volume);
-        int voice = StartVoice(clip, v, loop: false);
+        int voice = StartVoice(clip, v, loop: false, AudioGroup.Effects);
         if (voice == 0) return;
         PruneLoose();
         _looseVoices.Add((voice, v));
@@ -118,14 +135,14 @@ public sealed class AudioSystem : IDisposable
     internal void Register(AudioSource source) => _sources.Add(source);
     internal void Unregister(AudioSource source) => _sources.Remove(source);
 
-    internal float Effective(float volume) => _muted ? 0f : Clamp01(volume) * _masterVolume;
+    internal float Effective(float volume, AudioGroup group) => _muted ? 0f : Clamp01(volume) * _masterVolume * GroupVolume(group);
 
-    /// <summary>Starts a voice at <paramref name="volume"/> before the master volume; 0 when nothing plays.</summary>
-    internal int StartVoice(AudioClip clip, float volume, bool loop)
+    /// <summary>Starts a voice at <paramref name="volume"/> before the master and group volumes; 0 when nothing plays.</summary>
+    internal int StartVoice(AudioClip clip, float volume, bool loop, AudioGroup group)
     {
         if (!Active || clip.IsEmpty) return 0;
         int handle = Handle(clip);
-        return handle == 0 ? 0 : _backend.Play(handle, Effective(volume), loop);
+        return handle == 0 ? 0 : _backend.Play(handle, Effective(volume, group), loop);
     }
 
     internal void StopVoice(int voice)
@@ -135,9 +152,9 @@ public sealed class AudioSystem : IDisposable
 
     internal bool IsVoicePlaying(int voice) => voice != 0 && Active && _backend.IsPlaying(voice);
 
-    internal void SetVoiceVolume(int voice, float volume)
+    internal void SetVoiceVolume(int voice, float volume, AudioGroup group)
     {
-        if (voice != 0 && Active) _backend.SetVolume(voice, Effective(volume));
+        if (voice != 0 && Active) _backend.SetVolume(voice, Effective(volume, group));
     }
 
     private int Handle(AudioClip clip)
@@ -154,7 +171,7 @@ public sealed class AudioSystem : IDisposable
     {
         if (!Active) return;
         for (int i = 0; i < _sources.Count; i++) _sources[i].ApplyVolume();
-        for (int i = 0; i < _looseVoices.Count; i++) SetVoiceVolume(_looseVoices[i].Voice, _looseVoices[i].Volume);
+        for (int i = 0; i < _looseVoices.Count; i++) SetVoiceVolume(_looseVoices[i].Voice, _looseVoices[i].Volume, AudioGroup.Effects);
     }
 
     private void PruneLoose()

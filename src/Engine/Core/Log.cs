@@ -59,6 +59,9 @@ public sealed class Log : IDisposable
     private long _nextKept;
     private long _clearedBefore;
     private readonly Recent[] _recent = new Recent[FoldedLines];
+    // A repeat count's line and a time stamp are put together here rather than in new strings.
+    private readonly char[] _line = new char[QuotedChars + 64];
+    private readonly char[] _stamp = new char[32];
     private long _uses;
     private StreamWriter? _file;
     private bool _fileDirty;
@@ -263,17 +266,49 @@ public sealed class Log : IDisposable
 
     private void ReportRepeats(ref Recent r)
     {
-        string quoted = Format(r.Level, r.Message!);
-        int cut = quoted.IndexOf('\n');
-        if (cut < 0 || cut > QuotedChars) cut = quoted.Length > QuotedChars ? QuotedChars : -1;
-        if (cut >= 0) quoted = quoted[..cut].TrimEnd('\r') + "…";
         int n = r.Unreported;
         r.Unreported = 0;
-        Emit(r.Level, string.Create(CultureInfo.InvariantCulture,
-            $"\"{quoted}\" repeated {n} more {(n == 1 ? "time" : "times")}"));
+        // Built in a buffer kept for it: a run that ends every few frames must not make garbage each time.
+        var line = _line.AsSpan();
+        int w = 0;
+        line[w++] = '"';
+        w += Quote(r.Level, r.Message!, line[w..]);
+        w += Put(line[w..], "\" repeated ");
+        n.TryFormat(line[w..], out int digits, default, CultureInfo.InvariantCulture);
+        w += digits;
+        w += Put(line[w..], n == 1 ? " more time" : " more times");
+        Emit(r.Level, line[..w]);
     }
 
-    private void Emit(LogLevel level, string line)
+    /// <summary>
+    /// <see cref="Format"/>'s line into <paramref name="into"/>, cut at its first line break or after
+    /// <see cref="QuotedChars"/> characters with "…" marking the cut; returns the characters written.
+    /// </summary>
+    private static int Quote(LogLevel level, string message, Span<char> into)
+    {
+        string mark = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
+        int length = mark.Length + message.Length;
+        // The first QuotedChars + 1 characters decide where the cut goes.
+        int head = Math.Min(length, QuotedChars + 1);
+        int fromMark = Math.Min(mark.Length, head);
+        mark.AsSpan(0, fromMark).CopyTo(into);
+        message.AsSpan(0, head - fromMark).CopyTo(into[fromMark..]);
+        var text = into[..head];
+        int cut = text.IndexOf('\n');
+        if (cut < 0 || cut > QuotedChars) cut = length > QuotedChars ? QuotedChars : -1;
+        if (cut < 0) return length;
+        int kept = text[..cut].TrimEnd('\r').Length;
+        into[kept] = '…';
+        return kept + 1;
+    }
+
+    private static int Put(Span<char> into, string text)
+    {
+        text.AsSpan().CopyTo(into);
+        return text.Length;
+    }
+
+    private void Emit(LogLevel level, ReadOnlySpan<char> line)
     {
         if (ToConsole)
         {
@@ -283,7 +318,9 @@ public sealed class Log : IDisposable
         {
             try
             {
-                _file.Write(DateTime.Now.ToString("HH:mm:ss.fff "));
+                var now = DateTime.Now;
+                if (now.TryFormat(_stamp, out int n, "HH:mm:ss.fff ")) _file.Write(_stamp.AsSpan(0, n));
+                else _file.Write(now.ToString("HH:mm:ss.fff "));
                 _file.WriteLine(line);
                 _fileDirty = true;
             }

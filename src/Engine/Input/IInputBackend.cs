@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Grimfall.Engine.Input;
 
-/// <summary>What a backend reports once per frame: the held state of every key and the pointer.</summary>
+/// <summary>
+/// What a backend reports once per frame: the held state of every key and the pointer, and the first gamepad's
+/// sticks and triggers (its buttons are keys, <see cref="KeyCode.GamepadA"/> and on).
+/// </summary>
 public sealed class InputSnapshot
 {
     public readonly bool[] Held = new bool[(int)KeyCode.Count];
@@ -15,6 +18,13 @@ public sealed class InputSnapshot
     public float Wheel;
     public Vector2 ScreenSize = new(1280, 720);
     public bool Focused = true;
+    public bool GamepadConnected;
+    /// <summary>Stick tilt, -1 to 1 on each axis: +X right, +Y pushed away from the player (up).</summary>
+    public Vector2 LeftStick;
+    public Vector2 RightStick;
+    /// <summary>Trigger travel, 0 released to 1 pulled all the way.</summary>
+    public float LeftTrigger;
+    public float RightTrigger;
 }
 
 public interface IInputBackend

@@ -1,6 +1,6 @@
 namespace Grimfall.Engine.Input;
 
-/// <summary>Keys and mouse buttons by code. Mouse buttons are keys too, so bindings can name either.</summary>
+/// <summary>Keys, mouse buttons and gamepad buttons by code. All are keys, so bindings can name any of them.</summary>
 public enum KeyCode
 {
     None = 0,
@@ -12,5 +12,11 @@ public enum KeyCode
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Minus, Equals, Comma, Period, Slash, Semicolon, Quote, LeftBracket, RightBracket, Backslash, BackQuote,
     Mouse0, Mouse1, Mouse2,
+    // Gamepad buttons by place on the pad: A below, B right, X left, Y above. The triggers count as held past
+    // half their travel.
+    GamepadA, GamepadB, GamepadX, GamepadY,
+    GamepadLeftBumper, GamepadRightBumper, GamepadLeftTrigger, GamepadRightTrigger,
+    GamepadBack, GamepadStart, GamepadLeftStick, GamepadRightStick,
+    GamepadDpadUp, GamepadDpadDown, GamepadDpadLeft, GamepadDpadRight,
     Count,
 }

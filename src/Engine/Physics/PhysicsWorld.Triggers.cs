@@ -12,10 +12,14 @@ public sealed partial class PhysicsWorld
 {
     private readonly record struct TriggerPair(Collider A, Collider B);
 
-    private Dictionary<ulong, TriggerPair> _pairs = new();
-    private Dictionary<ulong, TriggerPair> _pairsNext = new();
-    private readonly List<(TriggerPair Pair, bool Enter)> _events = new();
-    private readonly List<Behaviour> _receivers = new();
+    // Sized for a level at its busiest (every zombie's strike probe on the player, pickups, zones), so the tables do
+    // not grow, and allocate, in the middle of a fight.
+    private const int ExpectedPairs = 256;
+
+    private Dictionary<ulong, TriggerPair> _pairs = new(ExpectedPairs);
+    private Dictionary<ulong, TriggerPair> _pairsNext = new(ExpectedPairs);
+    private readonly List<(TriggerPair Pair, bool Enter)> _events = new(ExpectedPairs / 4);
+    private readonly List<Behaviour> _receivers = new(16);
 
     /// <summary>Overlapping pairs with a trigger, as of the last step.</summary>
     public int TriggerPairCount => _pairs.Count;

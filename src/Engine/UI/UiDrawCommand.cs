@@ -5,7 +5,8 @@ namespace Grimfall.Engine.UI;
 /// <summary>
 /// One thing the renderer draws for the interface, in order: an image or a text in a screen rectangle (pixels,
 /// bottom-left origin; a renderer with a top-left origin flips Y: top = screenHeight - Rect.Top).
-/// Image fields are meaningful for <see cref="UiDrawKind.Image"/>, text fields for <see cref="UiDrawKind.Text"/>.
+/// Image fields are meaningful for <see cref="UiDrawKind.Image"/>, text fields for <see cref="UiDrawKind.Text"/>, ring
+/// fields for <see cref="UiDrawKind.FocusRing"/>.
 /// </summary>
 public readonly struct UiDrawCommand
 {
@@ -36,7 +37,16 @@ public readonly struct UiDrawCommand
     public string? FontName { get; init; }
     public TextStyle Style { get; init; }
 
-    public override string ToString() => Kind == UiDrawKind.Text
-        ? $"Text \"{Text}\" {Rect} {FontSize}px {Alignment}"
-        : $"Image {Sprite?.Name ?? "rect"} {Rect} {ImageType}";
+    // ---- focus ring ----
+    /// <summary>Line width in pixels, drawn inside the rectangle.</summary>
+    public float LineWidth { get; init; }
+    /// <summary>Radius of the rounded corners in pixels.</summary>
+    public float CornerRadius { get; init; }
+
+    public override string ToString() => Kind switch
+    {
+        UiDrawKind.Text => $"Text \"{Text}\" {Rect} {FontSize}px {Alignment}",
+        UiDrawKind.FocusRing => $"FocusRing {Rect} {LineWidth}px",
+        _ => $"Image {Sprite?.Name ?? "rect"} {Rect} {ImageType}",
+    };
 }

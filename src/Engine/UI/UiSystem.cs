@@ -6,8 +6,9 @@ namespace Grimfall.Engine.UI;
 
 /// <summary>
 /// The interface canvases of one scene: layout when the window changes size, pointer hit testing, pointer events
-/// (down, up, click, drag) and the draw list the App renders. Events come in frame step 2 and need no game time, so
-/// the interface stays live while the game time scale is 0. Only the primary pointer button is used.
+/// (down, up, click, drag), keyboard and gamepad focus (<see cref="Focus"/>) and the draw list the App renders.
+/// Events come in frame step 2 and need no game time, so the interface stays live while the game time scale is 0.
+/// Only the primary pointer button is used.
 /// </summary>
 public sealed class UiSystem
 {
@@ -38,9 +39,18 @@ public sealed class UiSystem
     private bool _clickEligible;
     private bool _dragging;
 
-    internal UiSystem(Scene scene) => Scene = scene;
+    private readonly UiFocus _focus;
+
+    internal UiSystem(Scene scene)
+    {
+        Scene = scene;
+        _focus = new UiFocus(this);
+    }
 
     public Scene Scene { get; }
+
+    /// <summary>The keyboard and gamepad focus over this scene's buttons.</summary>
+    public UiFocus Focus => _focus;
 
     /// <summary>Live canvases in draw order (sort order, then creation).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -131,6 +141,7 @@ public sealed class UiSystem
             ClearPress();
             _hovered = null;
             _hoverClickTarget = null;
+            _focus.Update(input);
             return;
         }
 
@@ -147,6 +158,19 @@ public sealed class UiSystem
             MoveDrag(position);
             if (input.GetMouseButtonUp(0) || !input.GetMouseButton(0)) Release(position);
         }
+        _focus.Update(input);
+    }
+
+    /// <summary>A click from the keyboard or pad on <paramref name="target"/>: its click handlers, as a pointer click there would.</summary>
+    internal void DeliverClick(GameObject target, Vector2 at)
+    {
+        _data.Position = at;
+        _data.Delta = Vector2.Zero;
+        _data.PressPosition = at;
+        _data.Button = PointerButton.Left;
+        _data.PressedObject = target;
+        _data.IsDragging = false;
+        Deliver(target, ClickCall, "OnPointerClick", bubble: false);
     }
 
     private void UpdateHover(Vector2 position)
@@ -285,7 +309,7 @@ public sealed class UiSystem
         return null;
     }
 
-    private static bool Eligible(Component c)
+    internal static bool Eligible(Component c)
     {
         if (c.Destroyed) return false;
         var go = c.GameObjectOrNull;
@@ -301,7 +325,7 @@ public sealed class UiSystem
     {
         if (!button.Interactable) return ButtonState.Disabled;
         var go = button.GameObject;
-        if (_hoverClickTarget != go) return ButtonState.Normal;
+        if (_hoverClickTarget != go) return _focus.RingOn(go) ? ButtonState.Highlighted : ButtonState.Normal;
         return _pressActive && _clickTarget == go ? ButtonState.Pressed : ButtonState.Highlighted;
     }
 
@@ -433,6 +457,8 @@ public sealed class UiSystem
             else if (c is TextLabel label && label.Text.Length > 0) into.Add(TextCommand(label, rect, sortOrder));
         }
         for (int i = 0; i < t.ChildCount; i++) DrawWalk(t.GetChild(i), sortOrder, into);
+        // Over the button and its label, under whatever is drawn after it.
+        if (_focus.RingOn(go) && UiRect.RectOfObject(go, out var ringRect)) into.Add(_focus.Ring(ringRect, sortOrder));
     }
 
     private UiDrawCommand ImageCommand(Image image, ScreenRect rect, int sortOrder)
@@ -476,7 +502,7 @@ public sealed class UiSystem
 
     // ---- canvases ----
 
-    private static bool IsDrawn(Canvas canvas) => canvas.IsActiveAndEnabled && !canvas.IsNested;
+    internal static bool IsDrawn(Canvas canvas) => canvas.IsActiveAndEnabled && !canvas.IsNested;
 
     internal void Register(Canvas canvas)
     {

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
+using Grimfall.Game.Progress;
 
 namespace Grimfall.Game.Menus;
 
@@ -68,47 +70,225 @@ public sealed class MainMenuUI : Behaviour
     public GameObject? OneHealthGets;
     public GameObject? OneGrenadeGets;
 
+    // External links: settings of the game (http or https; anything else is refused by the device service).
+    public string GameStorePage = "https://example.org/grimfall";
+    public string MakerStorePage = "https://example.org/grimfall/more-games";
+    public string PrivacyPolicyPage = "https://example.org/grimfall/privacy";
+
+    /// <summary>The click of a menu without a click clip of its own; made once, so every visit reuses one clip.</summary>
+    private static readonly Lazy<AudioClip> SynthesisedClick = new(() => SoundSynth.Click("menu click"));
+
     public static MainMenuUI? instance { get => Slot.Live(_instance); set => _instance = value; }
 
-    protected override void Start() => instance = this;
+    protected override void Start()
+    {
+        SetShown(WatchGunAndCharacterCamera, true);
+        instance = this;
+        AdsManager.instance?.ShowBanner();
+        World.Input.PointerLocked = false;
+        srcBtnClick = GameObject.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        // A level's pause and end steps leave audio paused and time stopped.
+        World.Audio.Paused = false;
+        World.Time.TimeScale = 1f;
 
-    public void btn_Play() { }
-    public void btn_Play1() { }
-    public void Easy_Mode() { }
-    public void Hard_Mode() { }
-    public void btnSelectLevel(int levelNum) { }
-    public void btn_RemoveAds() { }
-    public void AcceptPolicy() { }
-    public void btn_rate_Now() { }
-    public void btn_More_Fun() { }
-    public void btn_PrivacyPolicy() { }
-    public void SettingOn() { }
-    public void SetingBack() { }
-    public void SoundOn() { }
-    public void SoundOff() { }
-    public void CustomizationOn() { }
-    public void CustomizationSave() { }
-    public void SelectTeamPan() { }
-    public void DailyBonusPan() { }
-    public void ExitPan() { }
-    public void BackToMainMenu() { }
-    public void ExitYes() { }
-    public void Char1() { }
-    public void Char2() { }
-    public void Char3() { }
-    public void iInfoPanOn() { }
-    public void iInfoPanOff() { }
-    public void PlaySound() { }
-    public void ShopPan() { }
-    public void InventPan() { }
-    public void HealthPan() { }
-    public void CoinPan() { }
-    public void GreandePan() { }
-    public void Ak47Pan() { }
-    public void PistolPan() { }
-    public void M416Pan() { }
-    public void Mp5Pan() { }
-    public void SniperPan() { }
+        var record = Preferences.Instance;
+        record.RateUs = record.RateUs + 1;
+        int starts = record.RateUs;
+        World.Log.Info(starts.ToString(CultureInfo.InvariantCulture));
+        if (starts % 8 == 0) World.Log.Info("in rateus");
+
+        if (World.Settings.GetInt(Keys.AcceptP) == 1) SetShown(PrivacyPolicy, false);
+        else
+        {
+            SetShown(WatchGunAndCharacterCamera, false);
+            SetShown(PrivacyPolicy, true);
+        }
+    }
+
+    protected override void Update()
+    {
+        SetShown(MainMenuTrackPad, MenuKit.Showing(MainMenuPanel));
+        // The character chosen on the character panel stands on the home screen; the last one showing wins.
+        if (MenuKit.Showing(Character1)) ShowcaseCharacter(1);
+        if (MenuKit.Showing(Character2)) ShowcaseCharacter(2);
+        if (MenuKit.Showing(Character3)) ShowcaseCharacter(3);
+
+        var settings = World.Settings;
+        if (settings.GetInt(Keys.Pistol) == 1) ShowOwned(EquipedPistol, BuyGunPistol);
+        if (settings.GetInt(Keys.M146) == 1) ShowOwned(EquipedM416, BuyGunM416);
+        if (settings.GetInt(Keys.Mp5) == 1) ShowOwned(EquipedMp5, BuyGunMp5);
+        if (settings.GetInt(Keys.Sniper) == 1) ShowOwned(EquipedSniper, BuyGunSniper);
+        SetShown(GunsSelectionTrackPad, MenuKit.Showing(InventoryPanel));
+    }
+
+    /// <summary>Leaving the main menu takes its banner away, so it never covers a level's screen.</summary>
+    protected override void OnDestroy() => AdsManager.instance?.HideBanner();
+
+    // ---- home, modes and levels ----
+
+    public void btn_Play()
+    {
+        PlaySound();
+        SetShown(easyMode, false);
+        SetShown(HardMode, false);
+        World.Scenes.LoadScene(MenuKit.LevelSelection);
+    }
+
+    public void btn_Play1()
+    {
+        PlaySound();
+        SetShown(easyMode, true);
+        SetShown(HardMode, true);
+    }
+
+    public void Easy_Mode()
+    {
+        World.Log.Info("EasyMode");
+        PlaySound();
+        World.Scenes.LoadScene(MenuKit.LevelSelection1);
+    }
+
+    public void Hard_Mode()
+    {
+        PlaySound();
+        World.Log.Info("HardMode");
+        World.Scenes.LoadScene(MenuKit.LevelSelection1);
+    }
+
+    /// <summary>A first-campaign level straight from the home screen.</summary>
+    public void btnSelectLevel(int levelNum)
+    {
+        if (MenuKit.StorableLevel(World, nameof(MainMenuUI), levelNum, MenuKit.FirstCampaignLevels))
+            Preferences.Instance.Level = levelNum;
+        World.Scenes.LoadScene(MenuKit.LoadingScene);
+    }
+
+    public void btn_RemoveAds() => PlaySound();
+
+    public void AcceptPolicy()
+    {
+        World.Settings.SetInt(Keys.AcceptP, 1);
+        SetShown(PrivacyPolicy, false);
+        SetShown(WatchGunAndCharacterCamera, true);
+    }
+
+    public void btn_rate_Now()
+    {
+        PlaySound();
+        World.Device.OpenUrl(GameStorePage);
+    }
+
+    public void btn_More_Fun()
+    {
+        PlaySound();
+        World.Device.OpenUrl(MakerStorePage);
+    }
+
+    public void btn_PrivacyPolicy()
+    {
+        PlaySound();
+        World.Device.OpenUrl(PrivacyPolicyPage);
+    }
+
+    // ---- settings ----
+
+    public void SettingOn()
+    {
+        PlaySound();
+        SetShown(MainMenuPanel, false);
+        SetShown(settingPanel, true);
+    }
+
+    public void SetingBack()
+    {
+        PlaySound();
+        AdsManager.instance?.ShowInterstitial();
+        SetShown(MainMenuPanel, true);
+        SetShown(settingPanel, false);
+        SetShown(customizationPanel, false);
+    }
+
+    public void SoundOn() => SetShown(music, true);
+
+    public void SoundOff() => SetShown(music, false);
+
+    public void CustomizationOn()
+    {
+        SetShown(settingPanel, false);
+        SetShown(customizationPanel, true);
+    }
+
+    public void CustomizationSave()
+    {
+        PlaySound();
+        AdsManager.instance?.ShowInterstitial();
+        SetShown(settingPanel, true);
+        SetShown(customizationPanel, false);
+    }
+
+    // ---- top-level panels ----
+
+    public void ShopPan()
+    {
+        SetShown(WatchGunAndCharacterCamera, false);
+        SwitchTo(ShopPanel);
+    }
+
+    public void InventPan() => SwitchTo(InventoryPanel);
+    public void SelectTeamPan() => SwitchTo(SelectTeamPanel);
+    public void DailyBonusPan() => SwitchTo(DailyBonusPanel);
+    public void ExitPan() => SwitchTo(ExitPanel);
+
+    public void BackToMainMenu()
+    {
+        SetShown(WatchGunAndCharacterCamera, true);
+        AdsManager.instance?.ShowInterstitial();
+        SwitchTo(MainMenuPanel);
+    }
+
+    /// <summary>
+    /// Quits the game. The host ends the run once this frame is over and its changes are committed; everything so
+    /// far is made durable now, and the host flushes once more on its way out.
+    /// </summary>
+    public void ExitYes()
+    {
+        World.Settings.Flush();
+        World.Device.Quit();
+    }
+
+    // ---- characters and info ----
+
+    public void Char1() => ChooseCharacter(1);
+    public void Char2() => ChooseCharacter(2);
+    public void Char3() => ChooseCharacter(3);
+
+    public void iInfoPanOn()
+    {
+        SetShown(WatchGunAndCharacterCamera, false);
+        SetShown(iInfoPanel, true);
+    }
+
+    public void iInfoPanOff()
+    {
+        SetShown(WatchGunAndCharacterCamera, true);
+        AdsManager.instance?.ShowInterstitial();
+        SetShown(iInfoPanel, false);
+    }
+
+    /// <summary>The click of the menu's buttons; silent until the menu has started.</summary>
+    public void PlaySound() => Slot.Live(srcBtnClick)?.PlayOneShot(BtnClickClip ?? SynthesisedClick.Value);
+
+    // ---- shop tabs and guns ----
+
+    public void HealthPan() => ShopTab(HealthPanel);
+    public void CoinPan() => ShopTab(CoinPanel);
+    public void GreandePan() => ShopTab(GrenadePanel);
+
+    public void Ak47Pan() => ShowGun(Ak47Panel);
+    public void PistolPan() => ShowGun(PistolPanel);
+    public void M416Pan() => ShowGun(M416Panel);
+    public void Mp5Pan() => ShowGun(Mp5Panel);
+    public void SniperPan() => ShowGun(SniperPanel);
 
     public void adnotavailable() => ShowMessage(ADSNotAvailable);
     public void InternetnotAVAIL() => ShowMessage(InternetNotConnected);
@@ -142,6 +322,68 @@ public sealed class MainMenuUI : Behaviour
     private static void HideUnless(GameObject? panel, GameObject? own)
     {
         if (panel != own) SetShown(panel, false);
+    }
+
+    /// <summary>One top-level panel at a time: <paramref name="own"/> shows, the home and the other five hide.</summary>
+    private void SwitchTo(GameObject? own)
+    {
+        SetShown(MainMenuPanel, own == MainMenuPanel);
+        SetShown(ShopPanel, own == ShopPanel);
+        SetShown(InventoryPanel, own == InventoryPanel);
+        SetShown(SelectTeamPanel, own == SelectTeamPanel);
+        SetShown(DailyBonusPanel, own == DailyBonusPanel);
+        SetShown(ExitPanel, own == ExitPanel);
+    }
+
+    /// <summary>
+    /// A shop tab: the shop opens over everything as <see cref="ShopPan"/> opens it, so a tab opened from the
+    /// inventory leaves no gun's buy button live beneath it; then <paramref name="tab"/> shows alone.
+    /// </summary>
+    private void ShopTab(GameObject? tab)
+    {
+        PlaySound();
+        ShopPan();
+        SetShown(HealthPanel, tab == HealthPanel);
+        SetShown(CoinPanel, tab == CoinPanel);
+        SetShown(GrenadePanel, tab == GrenadePanel);
+    }
+
+    private void ShowGun(GameObject? own)
+    {
+        SetShown(Ak47Panel, own == Ak47Panel);
+        SetShown(PistolPanel, own == PistolPanel);
+        SetShown(M416Panel, own == M416Panel);
+        SetShown(Mp5Panel, own == Mp5Panel);
+        SetShown(SniperPanel, own == SniperPanel);
+    }
+
+    private void ChooseCharacter(int chosen)
+    {
+        SetShown(Charcter1InfoPanel, chosen == 1);
+        SetShown(Charcter1SelectImage, chosen == 1);
+        SetShown(Character1, chosen == 1);
+        SetShown(Charcter2InfoPanel, chosen == 2);
+        SetShown(Charcter2SelectImage, chosen == 2);
+        SetShown(Character2, chosen == 2);
+        SetShown(Charcter3InfoPanel, chosen == 3);
+        SetShown(Charcter3SelectImage, chosen == 3);
+        SetShown(Character3, chosen == 3);
+    }
+
+    private void ShowcaseCharacter(int shown)
+    {
+        SetShown(MainMenuCharacter1, shown == 1);
+        SetShown(MainMenuCharcter1InfoPanel, shown == 1);
+        SetShown(MainMenuCharacter2, shown == 2);
+        SetShown(MainMenuCharcter2InfoPanel, shown == 2);
+        SetShown(MainMenuCharacter3, shown == 3);
+        SetShown(MainMenuCharcter3InfoPanel, shown == 3);
+    }
+
+    private static void ShowOwned(GameObject? marker, GameObject? buy)
+    {
+        SetShown(marker, true);
+        SetShown(buy, false);
     }
 
     private static void SetShown(GameObject? obj, bool shown) => Slot.Live(obj)?.SetActive(shown);

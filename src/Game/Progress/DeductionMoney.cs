@@ -85,8 +85,9 @@ public sealed class DeductionMoney : Behaviour
         }
         else if (isGunPanel)
         {
+            // A gun already owned is not sold again (a second click before its buy button has gone).
             string? gun = GunFor(value);
-            if (gun != null && coin >= value)
+            if (gun != null && coin >= value && settings.GetInt(gun) != 1)
             {
                 coin -= value;
                 settings.SetInt(gun, 1);
@@ -104,17 +105,18 @@ public sealed class DeductionMoney : Behaviour
 
     // ---- the store changes behind the grants; the advert glue applies them itself when no wallet is registered ----
 
+    /// <summary>Grants saturate: a balance at the top stays there rather than wrapping negative (and then being cleared).</summary>
     internal static void AddCoins(ISettingsStore settings, int value) =>
-        settings.SetInt(Keys.score, settings.GetInt(Keys.score) + value);
+        settings.SetInt(Keys.score, (int)Math.Clamp((long)settings.GetInt(Keys.score) + value, int.MinValue, int.MaxValue));
 
     internal static int AddHealthPacks(ISettingsStore settings, int value) => AddCount(settings, Keys.GiveHealth, value);
 
     internal static int AddGrenades(ISettingsStore settings, int value) => AddCount(settings, Keys.grenade, value);
 
-    /// <summary>A stored count of 0 or less counts as none, and the result never goes below 0.</summary>
+    /// <summary>A stored count of 0 or less counts as none; the result stays within 0..int.MaxValue.</summary>
     private static int AddCount(ISettingsStore settings, string key, int value)
     {
-        int count = Math.Max(0, Math.Max(0, settings.GetInt(key)) + value);
+        int count = (int)Math.Clamp((long)Math.Max(0, settings.GetInt(key)) + value, 0, int.MaxValue);
         settings.SetInt(key, count);
         return count;
     }

@@ -20,8 +20,8 @@ public static class GameScenes
         var scenes = world.Scenes;
         scenes.Register(Splash, SplashScene.Build);
         scenes.Register(MainMenu, MainMenuScene.Build);
-        scenes.Register(LevelSelection, LevelSelectionScreen.BuildFirst);
-        scenes.Register(LevelSelection1, LevelSelectionScreen.BuildSecond);
+        scenes.Register(LevelSelection, LevelSelectionScene.Build);
+        scenes.Register(LevelSelection1, LevelSelection1Scene.Build);
         scenes.Register(LoadingScene, LoadingScreen.BuildFirst);
         scenes.Register(LoadingScene1, LoadingScreen.BuildSecond);
         scenes.Register(GamePlay, GamePlayScene.Build);

@@ -14,7 +14,7 @@ namespace Grimfall.Game.Scenes;
 /// <summary>
 /// The playable part of the sandbox: the first-person player with every weapon, the use cursor and the inventory,
 /// the minimap, the on-screen controls (F2), framework enemies that keep coming, an NPC that watches for the
-/// player, items, weapon pickups and a grenade box.
+/// player, items, weapon pickups and a grenade box; the desktop options apply to the player.
 /// </summary>
 public static class SandboxPlayer
 {
@@ -58,6 +58,8 @@ public static class SandboxPlayer
 
         Minimap.Create(scene, hud, player.Transform);
         TouchControls.Build(scene);
+        // Last: it takes the player's own look speed as the base of the sensitivity and follows the on-screen keys.
+        player.GameObject.AddComponent<PlayerOptions>();
 
         AddPickups(scene);
         AddCharacters(scene);

@@ -26,6 +26,8 @@ public static class UiLook
     /// <summary>A modal panel's card: solid, and a shade lighter than the backdrop so its edges read.</summary>
     public static readonly Color CardColor = new(27, 30, 40, 248);
     public static readonly Color LockedTextColor = new(112, 116, 128);
+    /// <summary>A price the coin balance cannot pay.</summary>
+    public static readonly Color TooDear = new(236, 76, 64);
 
     public static readonly Sprite PanelShape = Sprite.Rounded(14f);
     public static readonly Sprite ButtonShape = Sprite.Rounded(10f);

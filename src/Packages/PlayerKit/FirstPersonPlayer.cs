@@ -11,8 +11,8 @@ namespace Grimfall.Packages.PlayerKit;
 
 /// <summary>
 /// The first-person player: the character motor on its object walks, runs, crouches and jumps; the mouse (or the
-/// touch look pad) turns the body left and right and the view pivot up and down; it has hit points, a pain overlay
-/// and a pain sound, and it runs its weapons.
+/// touch look pad) turns the body left and right and the view pivot up and down; a gamepad's left stick walks and
+/// its right stick turns; it has hit points, a pain overlay and a pain sound, and it runs its weapons.
 /// <para>
 /// Each frame, in this order: the health bar's fill and <see cref="HealthReadout"/> are preset from the hit points;
 /// every <see cref="IPlayerFrameHook"/> on the player's object is called; then the player's own work: pointer lock,
@@ -39,6 +39,17 @@ public sealed class FirstPersonPlayer : Behaviour
     /// <summary>Degrees of turn per pixel of the touch look pad.</summary>
     public float TouchLookSensitivity = 0.25f;
     public float MaxPitch = 85f;
+    /// <summary>Degrees per second the right stick turns at full tilt, across and up.</summary>
+    public float PadLookSpeed = 180f;
+    public float PadLookSpeedY = 120f;
+    /// <summary>Right-stick tilt (0 to 1) that does nothing, so a worn stick does not drift the view.</summary>
+    public float PadLookDeadZone = 0.15f;
+    /// <summary>Response curve of the right stick past its dead zone: 1 straight, higher finer near the centre.</summary>
+    public float PadLookExponent = 2f;
+    /// <summary>Left-stick tilt (0 to 1) that does not walk.</summary>
+    public float PadMoveDeadZone = 0.2f;
+    /// <summary>False: crouch while the crouch key is held. True: each press crouches or stands up.</summary>
+    public bool CrouchToggle;
     /// <summary>Locks the pointer while playing (keyboard and mouse only).</summary>
     public bool LockPointer = true;
     /// <summary>Opacity of the pain overlay at its strongest, 0 to 1.</summary>
@@ -88,6 +99,7 @@ public sealed class FirstPersonPlayer : Behaviour
     private float _shownReadout = float.NaN;
     private bool _lockedByMe;
     private bool _wasDead;
+    private bool _crouchToggled;
 
     /// <summary>Hit points; at 0 or below the player is dead (no movement, no firing).</summary>
     public float HitPoints
@@ -207,7 +219,7 @@ public sealed class FirstPersonPlayer : Behaviour
         // turned by something else (a teleport): carry on from the new heading
         if (_lookApplied && Transform.Rotation != _appliedRotation) _yaw = Mathx.ToEuler(Transform.Rotation).Y;
 
-        if (playing && alive && (touch || !LockPointer || wasLocked)) Look(touch);
+        if (playing && alive && (touch || !LockPointer || wasLocked)) Look(touch, dt);
         ApplyLook();
         Move(dt, playing && alive, touch);
         UpdateEye(dt);
@@ -258,7 +270,7 @@ public sealed class FirstPersonPlayer : Behaviour
         }
     }
 
-    private void Look(bool touch)
+    private void Look(bool touch, float dt)
     {
         Vector2 turn;
         if (touch) turn = (_touch?.LookDelta ?? Vector2.Zero) * TouchLookSensitivity;
@@ -266,6 +278,9 @@ public sealed class FirstPersonPlayer : Behaviour
         {
             var d = World.Input.PointerDelta;
             turn = new Vector2(d.X * LookSensitivityX, d.Y * LookSensitivityY);
+            // The stick turns at a rate, not by a distance.
+            var stick = StickResponse.Apply(World.Input.RightStick, PadLookDeadZone, PadLookExponent);
+            turn += new Vector2(stick.X * PadLookSpeed, stick.Y * PadLookSpeedY) * dt;
         }
         if (!float.IsFinite(turn.X) || !float.IsFinite(turn.Y) || turn == Vector2.Zero) return;
         float scale = _weapons?.LookScale ?? 1f;
@@ -301,12 +316,25 @@ public sealed class FirstPersonPlayer : Behaviour
             axis = new Vector2(
                 (TouchKeys.GetKey(World, RightKey) ? 1f : 0f) - (TouchKeys.GetKey(World, LeftKey) ? 1f : 0f),
                 (TouchKeys.GetKey(World, ForwardKey) ? 1f : 0f) - (TouchKeys.GetKey(World, BackKey) ? 1f : 0f));
+            axis += StickResponse.Apply(input.LeftStick, PadMoveDeadZone);
         }
         if (!float.IsFinite(axis.X) || !float.IsFinite(axis.Y)) axis = Vector2.Zero;
         float len = axis.Length();
         if (len > 1f) axis /= len;
 
-        bool crouch = TouchKeys.GetKey(World, bindings.Crouch);
+        bool crouch;
+        if (CrouchToggle)
+        {
+            if (TouchKeys.GetKeyDown(World, bindings.Crouch)) _crouchToggled = !_crouchToggled;
+            // Setting off at a run stands up, as it would with the key let go.
+            else if (TouchKeys.GetKeyDown(World, bindings.Run) && axis.Y > 0f) _crouchToggled = false;
+            crouch = _crouchToggled;
+        }
+        else
+        {
+            _crouchToggled = false;
+            crouch = TouchKeys.GetKey(World, bindings.Crouch);
+        }
         bool run = TouchKeys.GetKey(World, bindings.Run) && axis.Y > 0f && !crouch && !motor.IsCrouching;
         float speed = crouch || motor.IsCrouching ? CrouchSpeed : run ? RunSpeed : WalkSpeed;
         float yaw = _yaw * Mathx.Deg2Rad;
@@ -343,6 +371,10 @@ public sealed class FirstPersonPlayer : Behaviour
     {
         if (HealthText == null || HealthReadout.Equals(_shownReadout)) return;
         _shownReadout = HealthReadout;
-        HealthText.Text = HealthReadout.ToString("0", CultureInfo.InvariantCulture);
+        float shown = HealthReadout;
+        // Whole hit points (what the readout holds) come from the kept strings; anything else is formatted.
+        HealthText.Text = shown >= 0f && shown <= CountText.MaxCount && shown == MathF.Floor(shown) && !float.IsNegative(shown)
+            ? CountText.Of((int)shown)
+            : shown.ToString("0", CultureInfo.InvariantCulture);
     }
 }

@@ -32,6 +32,8 @@ public sealed class PlayerWeapons : Behaviour
     public float AimSeconds = 0.15f;
     /// <summary>Field of view while aiming a weapon without a scope.</summary>
     public float AimFieldOfView = 50f;
+    /// <summary>False: the sights are up while the aim key is held. True: each press raises or lowers them (changing weapon lowers them).</summary>
+    public bool AimToggle;
     public float HitMarkerSeconds = 0.15f;
     public int ImpactMarkCount = 32;
     public float ImpactMarkSize = 0.12f;
@@ -56,6 +58,7 @@ public sealed class PlayerWeapons : Behaviour
     private int _shownMagazine = int.MinValue;
     private int _shownAmmo = int.MinValue;
     private bool _hudStarted;
+    private bool _aimToggled;
 
     /// <summary>Every weapon of the player, owned or not, in slot order.</summary>
     public IReadOnlyList<Weapon> Weapons
@@ -135,6 +138,7 @@ public sealed class PlayerWeapons : Behaviour
         weapon.SetInHand(true);
         _raiseLeft = MathF.Max(0f, SwitchSeconds);
         _aim = 0f;
+        _aimToggled = false;
         _kickBack = 0f;
         SetScoped(false);
         return true;
@@ -237,7 +241,16 @@ public sealed class PlayerWeapons : Behaviour
             fireHeld = !pointerForUi && TouchKeys.GetKey(World, bindings.Fire);
             firePressed = !pointerForUi && TouchKeys.GetKeyDown(World, bindings.Fire);
             reload = TouchKeys.GetKeyDown(World, bindings.Reload);
-            aimHeld = TouchKeys.GetKey(World, bindings.Aim);
+            if (AimToggle)
+            {
+                if (TouchKeys.GetKeyDown(World, bindings.Aim)) _aimToggled = !_aimToggled;
+                aimHeld = _aimToggled;
+            }
+            else
+            {
+                _aimToggled = false;
+                aimHeld = TouchKeys.GetKey(World, bindings.Aim);
+            }
         }
 
         if (_raiseLeft > 0f) _raiseLeft -= dt;
@@ -353,7 +366,7 @@ public sealed class PlayerWeapons : Behaviour
             _shownWeapon = w;
             _shownMagazine = magazine;
             _shownAmmo = ammo;
-            if (AmmoText != null) AmmoText.Text = w == null ? "" : w.IsGun ? $"{magazine} / {ammo}" : ammo.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (AmmoText != null) AmmoText.Text = w == null ? "" : w.IsGun ? CountText.Pair(magazine, ammo) : CountText.Of(ammo);
             if (WeaponNameText != null) WeaponNameText.Text = w?.Name ?? "";
         }
         if (Crosshair != null)

@@ -135,6 +135,31 @@ public sealed partial class LogFoldingTests : IDisposable
         Assert.Equal(2, _log.ErrorCount);
     }
 
+    [Theory]
+    // at the limit the line is quoted whole; one character more and it is cut at the limit
+    [InlineData(LogLevel.Info, "z*100", "z*100")]
+    [InlineData(LogLevel.Info, "z*101", "z*100…")]
+    // the level's mark counts towards the limit
+    [InlineData(LogLevel.Warning, "z*91", "warning: z*91")]
+    [InlineData(LogLevel.Warning, "z*92", "warning: z*91…")]
+    // a line break cuts, with the carriage return before it; a break right at the limit cuts there too
+    [InlineData(LogLevel.Error, "a\r\r\nb", "error: a…")]
+    [InlineData(LogLevel.Info, "z*100\nrest", "z*100…")]
+    [InlineData(LogLevel.Info, "z*101\nrest", "z*100…")]
+    public void TheQuoteIsCutAtTheLimitOrTheFirstLineBreak(LogLevel level, string message, string quoted)
+    {
+        string text = Expand(message);
+        _log.Write(level, text);
+        _log.Write(level, text);
+        _log.Write(level, text);
+        _log.Dispose();
+
+        Assert.Equal($"\"{Expand(quoted)}\" repeated 2 more times", FileLines()[^1]);
+
+        // "z*3" stands for "zzz"
+        static string Expand(string s) => Regex.Replace(s, @"(\w)\*(\d+)", m => new string(m.Groups[1].Value[0], int.Parse(m.Groups[2].Value)));
+    }
+
     [Fact]
     public void ClearingTheKeptLinesRestartsTheirCount()
     {

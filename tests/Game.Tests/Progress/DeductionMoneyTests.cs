@@ -205,6 +205,74 @@ public sealed class DeductionMoneyTests : IDisposable
         Assert.Equal(1500, Stored(Keys.score));
     }
 
+    [Theory]
+    [InlineData(2000, "Pistol")]
+    [InlineData(3000, "M146")]
+    [InlineData(4000, "Mp5")]
+    [InlineData(5000, "Sniper")]
+    public void A_gun_already_owned_is_not_sold_again(int price, string gun)
+    {
+        _store.SetInt(Keys.score, 9000);
+        _store.SetInt(gun, 1);
+        ShowPanels("U");
+        _world.RunFrames(1);
+
+        _wallet.DeductCoin(price);
+
+        Assert.Equal(9000, Stored(Keys.score));
+        Assert.Equal(1, Stored(gun));
+        foreach (var other in new[] { Keys.Pistol, Keys.M146, Keys.Mp5, Keys.Sniper }.Where(k => k != gun))
+            Assert.Equal(0, Stored(other));
+    }
+
+    // Grants at the top of the range stay there: a wrapped balance would turn negative and be cleared to 0.
+    [Theory]
+    [InlineData(int.MaxValue - 500, 2000, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 2000, 2000, int.MaxValue)]
+    [InlineData(5, 2000, 2005)]
+    public void Coin_grants_saturate_at_the_largest_balance_and_survive_the_next_frame(int stored, int grant, int expected)
+    {
+        _store.SetInt(Keys.score, stored);
+
+        _wallet.GiveCoin(grant);
+        _world.RunFrames(1);
+
+        Assert.Equal(expected, Stored(Keys.score));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 1)]
+    [InlineData(int.MaxValue - 1, 4)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void Grenade_and_health_pack_grants_saturate_at_the_largest_count(int stored, int grant)
+    {
+        _store.SetInt(Keys.grenade, stored);
+        _store.SetInt(Keys.GiveHealth, stored);
+
+        _wallet.GiveGrenade(grant);
+        _wallet.TransferHealth(grant);
+
+        Assert.Equal(int.MaxValue, Stored(Keys.grenade));
+        Assert.Equal(int.MaxValue, _wallet.Grenade);
+        Assert.Equal(int.MaxValue, Stored(Keys.GiveHealth));
+    }
+
+    [Fact]
+    public void A_bundle_bought_on_a_full_count_saturates_too()
+    {
+        _store.SetInt(Keys.score, 5000);
+        _store.SetInt(Keys.grenade, int.MaxValue - 1);
+        ShowPanels("G");
+        _world.RunFrames(1);
+
+        _wallet.DeductCoin(3000);
+
+        Assert.Equal(2000, Stored(Keys.score));
+        Assert.Equal(int.MaxValue, Stored(Keys.grenade));
+    }
+
     [Fact]
     public void Rewarded_requests_set_their_flag_even_with_no_advert_glue_and_AdsRewarded_sets_none()
     {

@@ -141,6 +141,7 @@ public sealed class LevelHudTests : IDisposable
             rows.Add(second, "settingPanel", "Card/SOUND ON", second ? "music on" : "nothing");
             rows.Add(second, "settingPanel", "Card/SOUND OFF", "music off");
             rows.Add(second, "settingPanel", "Card/CONTROLS", "controls open");
+            rows.Add(second, "settingPanel", "Card/OPTIONS", "options open");
             rows.Add(second, "settingPanel", "Card/BACK", "settings closed");
             rows.Add(second, "customizationPanel", "Card/SAVE", "controls saved");
             rows.Add(second, "customizationPanel", "Card/BACK", "settings closed");
@@ -216,6 +217,11 @@ public sealed class LevelHudTests : IDisposable
             case "music off":
                 Assert.False(_music1.ActiveSelf);
                 if (!second) Assert.False(_music2.ActiveSelf);
+                break;
+            case "options open":
+                Assert.True(Panel(OptionsPanel.ModalName).ActiveSelf);
+                Assert.True(_refs.Settings.ActiveSelf);
+                Assert.Equal(0f, _world.Time.TimeScale);
                 break;
             case "controls open":
                 Assert.True(_refs.Customization.ActiveSelf);
@@ -309,6 +315,48 @@ public sealed class LevelHudTests : IDisposable
             }
             panel.SetActive(wasShown);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscInTheOptionsBacksOutOfThemAndLeavesTheLevelPaused(bool second)
+    {
+        Load(second);
+        // The level's keys come after the interface, so they read Esc after the options in a frame.
+        _world.Scenes.Active.CreateObject("Level Keys").AddComponent<LevelKeys>();
+        if (second) _gm1!.btn_pause(); else _gm!.btn_pause();
+        _world.RunFrames(1);
+        SceneFlowTests.ClickWithPointer(_world, Panel(second ? "pnPause1" : "pnPause").Transform.Find("Card/SETTINGS")!.GameObject);
+        SceneFlowTests.ClickWithPointer(_world, Panel("settingPanel").Transform.Find("Card/OPTIONS")!.GameObject);
+        var options = Panel(OptionsPanel.ModalName);
+        Assert.True(options.ActiveSelf);
+        Assert.False(_refs.Pause.ActiveSelf);
+
+        // Esc while a key is being set cancels that only.
+        var view = options.GetComponentInChildren<OptionsView>()!;
+        view.ShowPage(2);
+        view.Rebind(Grimfall.Game.Player.KeyAction.Jump);
+        Tap(KeyCode.Escape);
+        Assert.Null(view.Listening);
+        Assert.True(options.ActiveSelf);
+
+        // Esc again closes the options; the level stays paused, its pause panel back behind the settings.
+        Tap(KeyCode.Escape);
+        Assert.False(options.ActiveSelf);
+        Assert.True(_refs.Settings.ActiveSelf);
+        Assert.True(_refs.Pause.ActiveSelf);
+        Assert.Equal(0f, _world.Time.TimeScale);
+        Assert.Equal(0, _world.ErrorCount);
+    }
+
+    private void Tap(KeyCode key)
+    {
+        var input = (ScriptedInputBackend)_world.Input.Backend;
+        input.Press(key);
+        _world.RunFrames(1);
+        input.Release(key);
+        _world.RunFrames(1);
     }
 
     [Fact]

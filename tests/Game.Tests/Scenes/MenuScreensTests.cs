@@ -1,155 +1,194 @@
+using System.Reflection;
+using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
+using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
 using Grimfall.Game.Scenes;
 
 namespace Grimfall.Game.Tests.Scenes;
 
-/// <summary>The main menu's ways in, the stand-in level selections and the loading screens.</summary>
+/// <summary>The menu scenes as content: every field set, every button bound, the level cards and their locks, the way
+/// from a level card through the loading scene into the level, and the loading screens.</summary>
 public sealed class MenuScreensTests : IDisposable
 {
-    private readonly GameWorld _world;
-    private readonly RecordingSettingsStore _settings;
+    /// <summary>A level selection's wallet only shows the balances: it sells nothing and has one row of labels.</summary>
+    private const string ShowOnlyWallet = "GrenadesPanel HealthPanel GunPanel TotalCoin1 TotalGrenade1 TotalHealth1";
 
-    public MenuScreensTests()
-    {
-        _world = GameTestWorld.Create(out _settings);
-        GameScenes.RegisterAll(_world);
-        // Stand-ins for the level scenes, each marked so a test can tell which one came.
-        foreach (var level in new[] { GameScenes.GamePlay, GameScenes.GamePlay1 })
-            if (_world.Scenes.IndexOf(level) < 0) _world.Scenes.Register(level, scene => scene.CreateObject("Level Stand-in"));
-    }
+    private readonly MenuWorld _m = new();
 
-    public void Dispose() => _world.Dispose();
-
-    private string Active => _world.Scenes.Active.Name;
-
-    private void Load(string scene)
-    {
-        Assert.True(_world.Scenes.LoadNow(scene));
-        _world.RunFrames(1);
-    }
-
-    private Button LevelButton(string card, int level) =>
-        _world.Scenes.Active.Find($"{LevelSelectionScreen.CanvasName}/{card}/Level {level}")!.GetComponent<Button>()!;
+    public void Dispose() => _m.Dispose();
 
     [Theory]
-    [InlineData("CAMPAIGN 1", GameScenes.LevelSelection)]
-    [InlineData("CAMPAIGN 2", GameScenes.LevelSelection1)]
-    public void TheMainMenuLeadsToEachCampaignsLevelSelection(string button, string expected)
+    [InlineData(GameScenes.MainMenu, typeof(MainMenuUI), "")]
+    [InlineData(GameScenes.MainMenu, typeof(DeductionMoney), "")]
+    [InlineData(GameScenes.MainMenu, typeof(DailyReward), "")]
+    [InlineData(GameScenes.LevelSelection, typeof(LevelSelection), "")]
+    [InlineData(GameScenes.LevelSelection, typeof(LevelSelection1), "")]
+    [InlineData(GameScenes.LevelSelection, typeof(LevelSelectionManager), "")]
+    [InlineData(GameScenes.LevelSelection, typeof(DeductionMoney), ShowOnlyWallet)]
+    [InlineData(GameScenes.LevelSelection1, typeof(LevelSelection1), "")]
+    [InlineData(GameScenes.LevelSelection1, typeof(DeductionMoney), ShowOnlyWallet)]
+    public void EveryComponentOfAMenuHasItsSceneFieldsSet(string scene, Type type, string optional)
     {
-        Load(GameScenes.MainMenu);
-        SceneFlowTests.ClickWithPointer(_world, _world.Scenes.Active.Find($"Menu UI/Panel/{button}")!);
+        _m.Load(scene);
+        var component = Assert.Single(_m.Scene.FindObjectsOfType<Behaviour>(includeInactive: true), c => c.GetType() == type);
 
-        Assert.Equal(expected, Active);
-        Assert.Equal(0, _world.ErrorCount);
-    }
-
-    [Theory]
-    // scene, card, level, unlocked level in the store, loading scene, level key written, the other campaign's key
-    [InlineData(GameScenes.LevelSelection, LevelSelectionScreen.FirstCardName, 3, 3, GameScenes.LoadingScene, Keys.level, Keys.level1)]
-    [InlineData(GameScenes.LevelSelection, LevelSelectionScreen.FirstCardName, 6, 6, GameScenes.LoadingScene, Keys.level, Keys.level1)]
-    [InlineData(GameScenes.LevelSelection, LevelSelectionScreen.SecondCardName, 7, 10, GameScenes.LoadingScene1, Keys.level1, Keys.level)]
-    [InlineData(GameScenes.LevelSelection1, LevelSelectionScreen.SecondCardName, 1, 1, GameScenes.LoadingScene1, Keys.level1, Keys.level)]
-    [InlineData(GameScenes.LevelSelection1, LevelSelectionScreen.SecondCardName, 10, 10, GameScenes.LoadingScene1, Keys.level1, Keys.level)]
-    public void AnOpenLevelButtonStoresTheLevelAndGoesThroughTheLoadingSceneIntoTheLevel(string scene, string card, int level,
-        int unlocked, string loading, string levelKey, string otherKey)
-    {
-        _settings.SetInt(levelKey == Keys.level ? Keys.levelUnlock : Keys.levelUnlock1, unlocked);
-        _settings.SetInt(otherKey, 2);
-        Load(scene);
-
-        SceneFlowTests.ClickWithPointer(_world, LevelButton(card, level).GameObject);
-
-        Assert.Equal(loading, Active);
-        Assert.Equal(level, _settings.GetInt(levelKey));
-        Assert.Equal(2, _settings.GetInt(otherKey));
-        _world.RunFrames(1);
-        Assert.Equal(loading == GameScenes.LoadingScene ? GameScenes.GamePlay : GameScenes.GamePlay1, Active);
-        Assert.Equal(0, _world.ErrorCount);
-    }
-
-    [Theory]
-    // scene, card, unlocked level in the store (0: nothing stored), the number of levels on the card
-    [InlineData(GameScenes.LevelSelection, LevelSelectionScreen.FirstCardName, 0, 6)]
-    [InlineData(GameScenes.LevelSelection, LevelSelectionScreen.FirstCardName, 3, 6)]
-    [InlineData(GameScenes.LevelSelection, LevelSelectionScreen.FirstCardName, 9, 6)]
-    [InlineData(GameScenes.LevelSelection, LevelSelectionScreen.SecondCardName, 5, 10)]
-    [InlineData(GameScenes.LevelSelection1, LevelSelectionScreen.SecondCardName, 1, 10)]
-    [InlineData(GameScenes.LevelSelection1, LevelSelectionScreen.SecondCardName, 10, 10)]
-    public void LevelsAboveTheUnlockedOneShowTheirLockAndAClickOnThemDoesNothing(string scene, string card, int unlocked, int levels)
-    {
-        bool first = card == LevelSelectionScreen.FirstCardName;
-        if (unlocked > 0) _settings.SetInt(first ? Keys.levelUnlock : Keys.levelUnlock1, unlocked);
-        int open = Math.Max(1, unlocked);
-        Load(scene);
-        int writes = _settings.Writes.Count();
-
-        for (int level = 1; level <= levels; level++)
+        var missing = new List<string>();
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
-            var button = LevelButton(card, level);
-            var lockIcon = button.Transform.Find(LevelPicker.LockName)!.GameObject;
-            Assert.Equal(level <= open, button.Interactable);
-            Assert.Equal(level > open, lockIcon.ActiveSelf);
+            var t = field.FieldType;
+            if (t != typeof(GameObject) && t != typeof(Button) && t != typeof(TextLabel) && t != typeof(AudioClip) && t != typeof(Button[]))
+                continue;
+            object? value = field.GetValue(component);
+            if (optional.Split(' ').Contains(field.Name)) continue;
+            if (value is Button[] buttons)
+            {
+                if (buttons.Length == 0 || buttons.Any(b => b == null)) missing.Add(field.Name);
+            }
+            else if (value == null) missing.Add(field.Name);
         }
-        Assert.Null(_world.Scenes.Active.Find($"{LevelSelectionScreen.CanvasName}/{card}/Level {levels + 1}"));
+        Assert.True(missing.Count == 0, "not set: " + string.Join(", ", missing));
+        Assert.Equal(0, _m.World.ErrorCount);
+    }
 
-        if (open < levels)
-        {
-            SceneFlowTests.ClickWithPointer(_world, LevelButton(card, open + 1).GameObject);
-            _world.RunFrames(1);
-            Assert.Equal(scene, Active);
-            Assert.Equal(writes, _settings.Writes.Count());
-        }
-        Assert.Equal(0, _world.ErrorCount);
+    [Theory]
+    [InlineData(GameScenes.MainMenu)]
+    [InlineData(GameScenes.LevelSelection)]
+    [InlineData(GameScenes.LevelSelection1)]
+    public void EveryButtonOfAMenuIsBoundToAHandler(string scene)
+    {
+        _m.Load(scene);
+        var canvas = _m.Obj("").Transform;
+        var buttons = canvas.GameObject.GetComponentsInChildren<Button>(includeInactive: true);
+        Assert.True(buttons.Count > 10);
+        Assert.Empty(buttons.Where(b => b.OnClick.PersistentListenerCount == 0).Select(b => b.GameObject.Name));
     }
 
     [Fact]
-    public void TheCurrentLevelIsMarkedOnlyWhileItIsOpen()
+    public void EachLevelCardHasItsLockAndThePicturesAreTheScreensOwn()
     {
-        _settings.SetInt(Keys.levelUnlock, 4);
-        _settings.SetInt(Keys.level, 2);
-        _settings.SetInt(Keys.levelUnlock1, 2);
-        _settings.SetInt(Keys.level1, 5);
-        Load(GameScenes.LevelSelection);
+        _m.Load(GameScenes.LevelSelection);
+        var first = _m.Scene.FindObjectOfType<LevelSelection>()!;
+        var second = _m.Scene.FindObjectOfType<LevelSelection1>()!;
+        Assert.Equal(6, first.levels.Length);
+        Assert.Equal(10, second.levels1.Length);
+        Assert.Equal(["SurvivalModelPanel", "SurvivalModelPanel", "SurvivalModelPanel", "SurvivalModelPanel", "SurvivalModelPanel",
+            "SecretModelPanel"], first.levels.Select(b => b.Transform.Parent!.Parent!.GameObject.Name));
+        Assert.Equal(Enumerable.Repeat("EasyModelPanel", 5).Concat(Enumerable.Repeat("HardModelPanel", 5)),
+            second.levels1.Select(b => b.Transform.Parent!.Parent!.GameObject.Name));
+        foreach (var button in first.levels.Concat(second.levels1))
+        {
+            var image = button.Transform.Find(LevelTiles.LockName)?.GetComponent<Image>();
+            Assert.NotNull(image);
+            Assert.Same(LevelTiles.LockSprite, image!.Sprite);
+        }
+    }
 
-        for (int level = 1; level <= 6; level++)
-            Assert.Equal(level == 2, LevelButton(LevelSelectionScreen.FirstCardName, level).Transform.Find(LevelPicker.CurrentName)!
-                .GameObject.ActiveSelf);
-        for (int level = 1; level <= 10; level++)
-            Assert.False(LevelButton(LevelSelectionScreen.SecondCardName, level).Transform.Find(LevelPicker.CurrentName)!
-                .GameObject.ActiveSelf);
+    [Theory]
+    // scene, mode button ("" for none), panel, first level on it, levels on it, unlock key, unlocked level stored (0: none)
+    [InlineData(GameScenes.LevelSelection, "Mode Buttons/Cards/SURVIVAL", "SurvivalModelPanel/Levels", 1, 5, Keys.levelUnlock, 0)]
+    [InlineData(GameScenes.LevelSelection, "Mode Buttons/Cards/SURVIVAL", "SurvivalModelPanel/Levels", 1, 5, Keys.levelUnlock, 3)]
+    [InlineData(GameScenes.LevelSelection, "Mode Buttons/Cards/SECRET", "SecretModelPanel/Levels", 6, 1, Keys.levelUnlock, 5)]
+    [InlineData(GameScenes.LevelSelection, "Mode Buttons/Cards/SECRET", "SecretModelPanel/Levels", 6, 1, Keys.levelUnlock, 9)]
+    [InlineData(GameScenes.LevelSelection, "Mode Buttons/Cards/EASY", "EasyModelPanel/Levels", 1, 5, Keys.levelUnlock1, 2)]
+    [InlineData(GameScenes.LevelSelection, "Mode Buttons/Cards/HARD", "HardModelPanel/Levels", 6, 5, Keys.levelUnlock1, 10)]
+    [InlineData(GameScenes.LevelSelection1, "", LevelSelection1Scene.EasyRowName, 1, 5, Keys.levelUnlock1, 4)]
+    [InlineData(GameScenes.LevelSelection1, "", LevelSelection1Scene.HardRowName, 6, 5, Keys.levelUnlock1, 5)]
+    public void LevelsAboveTheUnlockedOneShowTheirLockAndTakeNoClick(string scene, string modeButton, string panel, int first, int count,
+        string unlockKey, int unlocked)
+    {
+        if (unlocked > 0) _m.Settings.SetInt(unlockKey, unlocked);
+        int open = Math.Max(1, unlocked);
+        _m.Load(scene);
+        if (modeButton.Length > 0) _m.Click(modeButton);
+        string levelKey = unlockKey == Keys.levelUnlock ? Keys.level : Keys.level1;
+        int writes = _m.Settings.Writes.Count(k => k == levelKey);
+
+        for (int level = first; level < first + count; level++)
+        {
+            var button = _m.Obj($"{panel}/Level {level}").GetComponent<Button>()!;
+            Assert.True(level <= open == button.Interactable, $"level {level}: interactable {button.Interactable}");
+            Assert.True(level > open == button.Transform.Find(LevelTiles.LockName)!.GameObject.ActiveSelf, $"level {level}: lock");
+        }
+        int locked = Math.Max(first, open + 1);
+        if (locked < first + count)
+        {
+            _m.Click($"{panel}/Level {locked}");
+            Assert.Equal(writes, _m.Settings.Writes.Count(k => k == levelKey));
+            Assert.False(_m.Obj(panel).Transform.Find($"Level {locked}/SelectButton{locked}")!.GameObject.ActiveSelf);
+        }
+        Assert.Equal(scene, _m.Active);
+        Assert.Equal(0, _m.World.ErrorCount);
+    }
+
+    [Theory]
+    // scene, mode button, panel, level, unlocked, what starts it (PLAY, or the card's own START), loading scene, level key, other key
+    [InlineData(GameScenes.LevelSelection, "Mode Buttons/Cards/SURVIVAL", "SurvivalModelPanel/Levels", 3, 3, LevelSelectionScene.PlayName,
+        GameScenes.LoadingScene, Keys.level, Keys.level1)]
+    [InlineData(GameScenes.LevelSelection, "Mode Buttons/Cards/SECRET", "SecretModelPanel/Levels", 6, 6, "START", GameScenes.LoadingScene, Keys.level,
+        Keys.level1)]
+    [InlineData(GameScenes.LevelSelection, "Mode Buttons/Cards/EASY", "EasyModelPanel/Levels", 2, 2, LevelSelectionScene.SecondPlayName,
+        GameScenes.LoadingScene1, Keys.level1, Keys.level)]
+    [InlineData(GameScenes.LevelSelection, "Mode Buttons/Cards/HARD", "HardModelPanel/Levels", 7, 10, "START", GameScenes.LoadingScene1, Keys.level1,
+        Keys.level)]
+    [InlineData(GameScenes.LevelSelection1, "", LevelSelection1Scene.EasyRowName, 1, 1, LevelSelection1Scene.PlayName,
+        GameScenes.LoadingScene1, Keys.level1, Keys.level)]
+    [InlineData(GameScenes.LevelSelection1, "", LevelSelection1Scene.HardRowName, 10, 10, "START", GameScenes.LoadingScene1, Keys.level1,
+        Keys.level)]
+    public void APickedLevelIsStoredAtOnceAndPlayGoesThroughItsLoadingSceneIntoItsLevel(string scene, string modeButton, string panel,
+        int level, int unlocked, string play, string loading, string levelKey, string otherKey)
+    {
+        _m.Settings.SetInt(levelKey == Keys.level ? Keys.levelUnlock : Keys.levelUnlock1, unlocked);
+        _m.Settings.SetInt(otherKey, 2);
+        _m.Load(scene);
+        if (modeButton.Length > 0) _m.Click(modeButton);
+
+        _m.Click($"{panel}/Level {level}");
+        Assert.Equal(level, _m.Settings.GetInt(levelKey));
+        Assert.Equal(2, _m.Settings.GetInt(otherKey));
+        foreach (var marker in new[] { $"ZombieTick{level}", $"SelectButton{level}" })
+            Assert.True(_m.Showing($"{panel}/Level {level}/{marker}"));
+        Assert.True(_m.Showing($"{panel}/SelectBox{level}"));
+        Assert.Empty(_m.CoveredButtons());
+
+        _m.Click(play == "START" ? $"{panel}/Level {level}/SelectButton{level}" : play);
+        _m.World.RunSeconds(1.8);
+        Assert.Equal(scene, _m.Active);
+        Assert.Equal([loading, loading == GameScenes.LoadingScene ? GameScenes.GamePlay : GameScenes.GamePlay1], _m.ScenesWithin(0.5));
+        Assert.Equal(0, _m.World.ErrorCount);
     }
 
     [Theory]
     [InlineData(GameScenes.LevelSelection)]
     [InlineData(GameScenes.LevelSelection1)]
-    public void BackReturnsToTheMainMenuAndTheScreenRunsWhenReachedFrozen(string scene)
+    public void MainMenuReturnsAfterASecondAndTheScreenRunsWhenReachedFrozen(string scene)
     {
         // A second-campaign level ends with the game frozen and the pointer locked; its next button lands here.
-        _world.Time.TimeScale = 0f;
-        _world.Input.PointerLocked = true;
-        Load(scene);
-        Assert.Equal(1f, _world.Time.TimeScale);
-        Assert.False(_world.Input.PointerLocked);
+        _m.World.Time.TimeScale = 0f;
+        _m.World.Input.PointerLocked = true;
+        _m.Load(scene);
+        Assert.Equal(1f, _m.World.Time.TimeScale);
+        Assert.False(_m.World.Input.PointerLocked);
 
-        SceneFlowTests.ClickWithPointer(_world, _world.Scenes.Active.Find($"{LevelSelectionScreen.CanvasName}/BACK")!);
-        Assert.Equal(GameScenes.MainMenu, Active);
-        Assert.Equal(0, _world.ErrorCount);
+        _m.Click("MAIN MENU");
+        Assert.Equal(scene, _m.Active);
+        _m.World.RunSeconds(1.1);
+        Assert.Equal(GameScenes.MainMenu, _m.Active);
+        Assert.Equal(0, _m.World.ErrorCount);
     }
 
     [Fact]
     public void TheAdvertGlueComesWithTheMenusAndOnlyOneLivesAcrossThem()
     {
-        Load(GameScenes.MainMenu);
+        _m.Load(GameScenes.MainMenu);
         var glue = AdsManager.instance;
         Assert.NotNull(glue);
         foreach (var scene in new[] { GameScenes.LevelSelection, GameScenes.LevelSelection1, GameScenes.MainMenu })
         {
-            Load(scene);
-            _world.RunFrames(1);
+            _m.Load(scene, frames: 2);
             Assert.Same(glue, AdsManager.instance);
-            Assert.Single(_world.Scenes.Active.FindObjectsOfType<AdsManager>(includeInactive: true));
+            Assert.Single(_m.Scene.FindObjectsOfType<AdsManager>(includeInactive: true));
         }
     }
 
@@ -158,13 +197,13 @@ public sealed class MenuScreensTests : IDisposable
     [InlineData(GameScenes.LoadingScene1, GameScenes.GamePlay1)]
     public void ALoadingSceneShowsItsPictureThenGoesStraightIntoItsLevel(string loading, string level)
     {
-        Assert.True(_world.Scenes.LoadNow(loading));
-        var scene = _world.Scenes.Active;
+        Assert.True(_m.World.Scenes.LoadNow(loading));
+        var scene = _m.Scene;
         Assert.NotNull(scene.Find($"{LoadingScreen.CanvasName}/Loading"));
         Assert.NotNull(scene.Find($"{LoadingScreen.CanvasName}/Spinner"));
 
-        _world.RunFrames(1);
-        Assert.Equal(level, Active);
-        Assert.Equal(0, _world.ErrorCount);
+        _m.World.RunFrames(1);
+        Assert.Equal(level, _m.Active);
+        Assert.Equal(0, _m.World.ErrorCount);
     }
 }

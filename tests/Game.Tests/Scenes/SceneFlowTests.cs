@@ -87,25 +87,4 @@ public class SceneFlowTests
         world.RunSeconds(0.3);
         Assert.Equal(GameScenes.MainMenu, world.Scenes.Active.Name);
     }
-
-    [Fact]
-    public void TheSandboxButtonLoadsTheSandbox()
-    {
-        using var world = Load(GameScenes.MainMenu);
-        ClickWithPointer(world, world.Scenes.Active.Find("Menu UI/Panel/SANDBOX")!);
-
-        Assert.Equal(GameScenes.Sandbox, world.Scenes.Active.Name);
-        Assert.False(world.Device.QuitRequested);
-        Assert.Equal(0, world.ErrorCount);
-    }
-
-    [Fact]
-    public void TheQuitButtonAsksToQuitAndStaysInTheMenu()
-    {
-        using var world = Load(GameScenes.MainMenu);
-        ClickWithPointer(world, world.Scenes.Active.Find("Menu UI/Panel/QUIT")!);
-
-        Assert.True(world.Device.QuitRequested);
-        Assert.Equal(GameScenes.MainMenu, world.Scenes.Active.Name);
-    }
 }

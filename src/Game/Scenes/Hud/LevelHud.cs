@@ -10,8 +10,9 @@ namespace Grimfall.Game.Scenes;
 /// at the top left, the level's title, the enemy tally or the survival countdown at the top centre, coins at the
 /// top right beside the minimap's corner, health packs and grenades at the bottom centre, between the player's
 /// health and ammunition), and the modal panels of the play controller: pause, settings, controls, level complete,
-/// game over, the advert message, please-wait and the mission briefing. Every button of the play controller is
-/// bound to its handler as a persistent listener; the controller's panel fields are set here.
+/// game over, the advert message, please-wait and the mission briefing; and the desktop options, opened from
+/// settings. Every button of the play controller is bound to its handler as a persistent listener; the controller's
+/// panel fields are set here.
 /// </summary>
 public static class LevelHud
 {
@@ -144,7 +145,9 @@ public static class LevelHud
         if (!secondCampaign) BuildCountdown(root, refs);
         refs.PanelMission = BuildBriefing(root, refs);
         refs.Pause = BuildPause(root, "pnPause" + suffix, on);
-        refs.Settings = BuildSettings(root, on);
+        refs.Settings = BuildSettings(root, on, out var optionsButton);
+        // The desktop options, a card of their own over the settings; the pause panel beneath is kept out of the way.
+        optionsButton.OnClick.AddPersistentListener(OptionsPanel.BuildModal(root, refs.Pause).Open);
         refs.Customization = BuildCustomization(root, on);
         refs.LevelComplete = BuildLevelComplete(root, "pnLevelComplete" + suffix, "nextButton" + suffix, on, refs);
         refs.GameOver = BuildGameOver(root, "pnGameOver" + suffix, on);
@@ -301,10 +304,10 @@ public static class LevelHud
         return modal.GameObject;
     }
 
-    private static GameObject BuildSettings(Transform root, Handlers on)
+    private static GameObject BuildSettings(Transform root, Handlers on, out Button options)
     {
         var modal = UiLook.Modal(root, "settingPanel").Transform;
-        var card = Card(modal, "Card", new Vector2(460f, 336f), "SETTINGS", UiLook.TextColor);
+        var card = Card(modal, "Card", new Vector2(460f, 404f), "SETTINGS", UiLook.TextColor);
         float half = (MenuButton.X - ButtonGap) * 0.5f;
         UiLook.Button(card, "SOUND ON", "SOUND ON", Anchor.Top, Anchor.TopLeft, new Vector2(-MenuButton.X * 0.5f, -HeadingSpace),
             new Vector2(half, MenuButton.Y), on.SoundOn, fontSize: 22f);
@@ -312,6 +315,8 @@ public static class LevelHud
             new Vector2(half, MenuButton.Y), on.SoundOff, fontSize: 22f);
         float y = HeadingSpace + MenuButton.Y + ButtonGap;
         y = MenuColumnButton(card, "CONTROLS", "CONTROLS", y, on.CustomizationOn);
+        options = UiLook.Button(card, "OPTIONS", "OPTIONS", Anchor.Top, Anchor.Top, new Vector2(0f, -y), MenuButton, null, fontSize: 22f);
+        y += MenuButton.Y + ButtonGap;
         MenuColumnButton(card, "BACK", "BACK", y, on.SetingBack, UiLook.Accent);
         return modal.GameObject;
     }

@@ -13,7 +13,7 @@ namespace Grimfall.Game.Scenes;
 /// <summary>
 /// The player of a level scene: the first-person player with the AK-47 in hand and the grenade (its count comes from
 /// the store), the bought guns owned through the level's gun check, recoil and lean, a flashlight on the camera,
-/// the minimap and the on-screen controls.
+/// the minimap, the on-screen controls and the desktop options.
 /// </summary>
 public static class LevelPlayer
 {
@@ -43,6 +43,8 @@ public static class LevelPlayer
         AddFlashlight(player);
         Minimap.Create(scene, player.Hud!.Transform, player.Transform);
         TouchControls.Build(scene);
+        // Last: it takes the player's own look speed as the base of the sensitivity and follows the on-screen keys.
+        player.GameObject.AddComponent<PlayerOptions>();
         return player;
     }
 
@@ -62,7 +64,10 @@ public static class LevelPlayer
         });
     }
 
-    /// <summary>A level's music player: a low looping drone, quiet, on its own object so sound-off can hide it.</summary>
+    /// <summary>
+    /// A level's music player: a low looping drone, quiet, on its own object so sound-off can hide it; it follows the
+    /// music volume.
+    /// </summary>
     public static GameObject Music(Scene scene, string name, int seed)
     {
         var go = scene.CreateObject(name);
@@ -73,6 +78,7 @@ public static class LevelPlayer
             s.Loop = true;
             s.PlayOnAwake = true;
             s.Volume = 0.35f;
+            s.Group = AudioGroup.Music;
         });
         return go;
     }

@@ -1,0 +1,446 @@
+using System.Globalization;
+using Grimfall.Engine.Audio;
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Input;
+using Grimfall.Engine.Storage;
+
+namespace Grimfall.Engine.Options;
+
+/// <summary>
+/// The desktop player's options: volumes, window, interface scale, mouse, field of view, hold or toggle, frame cap
+/// and key bindings. They live in the settings store under keys of their own ("desktop." …), never under one of the
+/// game's keys. Read once when made: a missing key is the default; a stored value of the wrong type or out of range
+/// reads as the default with one log line and stays in the store as it is until the player changes that option.
+/// Every change is written at once (the store commits at the end of the frame), raises <see cref="Changed"/> and
+/// moves <see cref="Version"/> on, so appliers react at once or compare one number per frame.
+/// </summary>
+public sealed class DesktopOptions
+{
+    public const string Prefix = "desktop.";
+    public const string MasterVolumeKey = "desktop.masterVolume";
+    public const string MusicVolumeKey = "desktop.musicVolume";
+    public const string EffectsVolumeKey = "desktop.effectsVolume";
+    public const string FullscreenKey = "desktop.fullscreen";
+    public const string WindowSizeKey = "desktop.windowSize";
+    public const string InterfaceScaleKey = "desktop.interfaceScale";
+    public const string SensitivityXKey = "desktop.mouseSensitivityX";
+    public const string SensitivityYKey = "desktop.mouseSensitivityY";
+    public const string InvertYKey = "desktop.invertY";
+    public const string FieldOfViewKey = "desktop.fieldOfView";
+    public const string CrouchToggleKey = "desktop.crouchToggle";
+    public const string AimToggleKey = "desktop.aimToggle";
+    public const string FrameCapKey = "desktop.frameCap";
+    /// <summary>A binding is kept under this prefix and the action's name, as the key's name ("desktop.key.fire" = "Mouse0").</summary>
+    public const string KeyPrefix = "desktop.key.";
+
+    public const int DefaultVolume = 100;
+    public const int MinInterfaceScale = 75;
+    public const int MaxInterfaceScale = 150;
+    public const int DefaultInterfaceScale = 100;
+    public const float MinSensitivity = 0.1f;
+    public const float MaxSensitivity = 5f;
+    public const float DefaultSensitivity = 1f;
+    public const int MinFieldOfView = 60;
+    public const int MaxFieldOfView = 100;
+    /// <summary>The player's camera as the levels were made for.</summary>
+    public const int DefaultFieldOfView = 65;
+    /// <summary>A frame cap of 0: as fast as the machine goes.</summary>
+    public const int Unlimited = 0;
+    public const int DefaultFrameCap = 60;
+
+    /// <summary>Full screen on or off, on any screen; so is Enter with Alt held. Never a binding of the game's.</summary>
+    public const KeyCode FullscreenHotkey = KeyCode.F11;
+
+    /// <summary>The window sizes offered, smallest first; the first is the default.</summary>
+    public static IReadOnlyList<WindowSize> WindowSizes { get; } = [new(1280, 720), new(1600, 900), new(1920, 1080)];
+
+    /// <summary>The frame caps offered, in the order a stepper walks them; <see cref="Unlimited"/> last.</summary>
+    public static IReadOnlyList<int> FrameCaps { get; } = [30, 60, 120, 144, Unlimited];
+
+    public static WindowSize DefaultWindowSize => WindowSizes[0];
+
+    private static readonly Dictionary<string, KeyCode> KeyNames = BuildKeyNames();
+
+    private readonly ISettingsStore _store;
+    private readonly Log _log;
+    // The stored binding of each action asked about; None when nothing usable is stored.
+    private readonly Dictionary<string, KeyCode> _bindings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _bindingKeys = new(StringComparer.Ordinal);
+
+    private int _masterVolume;
+    private int _musicVolume;
+    private int _effectsVolume;
+    private bool _fullscreen;
+    private WindowSize _windowSize;
+    private int _interfaceScale;
+    private float _sensitivityX;
+    private float _sensitivityY;
+    private bool _invertY;
+    private int _fieldOfView;
+    private bool _crouchToggle;
+    private bool _aimToggle;
+    private int _frameCap;
+
+    /// <summary>Reads every option from <paramref name="store"/>.</summary>
+    public DesktopOptions(ISettingsStore store, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(log);
+        _store = store;
+        _log = log;
+        Load();
+    }
+
+    /// <summary>The world's options, read from its store when first asked for.</summary>
+    public static DesktopOptions Of(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var options = world.GetService<DesktopOptions>();
+        if (options == null)
+        {
+            options = new DesktopOptions(world.Settings, world.Log);
+            world.SetService(options);
+        }
+        return options;
+    }
+
+    /// <summary>Raised after every change, with what changed.</summary>
+    public event Action<DesktopOption>? Changed;
+
+    /// <summary>Moves on with every change.</summary>
+    public int Version { get; private set; }
+
+    // ---- sound ----
+
+    /// <summary>Percent, 0 to 100.</summary>
+    public int MasterVolume
+    {
+        get => _masterVolume;
+        set => SetInt(ref _masterVolume, Math.Clamp(value, 0, 100), MasterVolumeKey, DesktopOption.MasterVolume);
+    }
+
+    /// <summary>Percent of the master volume for music, 0 to 100.</summary>
+    public int MusicVolume
+    {
+        get => _musicVolume;
+        set => SetInt(ref _musicVolume, Math.Clamp(value, 0, 100), MusicVolumeKey, DesktopOption.MusicVolume);
+    }
+
+    /// <summary>Percent of the master volume for every other sound, 0 to 100.</summary>
+    public int EffectsVolume
+    {
+        get => _effectsVolume;
+        set => SetInt(ref _effectsVolume, Math.Clamp(value, 0, 100), EffectsVolumeKey, DesktopOption.EffectsVolume);
+    }
+
+    /// <summary>Hands the three volumes to <paramref name="audio"/>: a voice is heard at master × its group's.</summary>
+    public void ApplyVolumes(AudioSystem audio)
+    {
+        ArgumentNullException.ThrowIfNull(audio);
+        audio.MasterVolume = _masterVolume / 100f;
+        audio.SetGroupVolume(AudioGroup.Music, _musicVolume / 100f);
+        audio.SetGroupVolume(AudioGroup.Effects, _effectsVolume / 100f);
+    }
+
+    // ---- window ----
+
+    public bool Fullscreen
+    {
+        get => _fullscreen;
+        set => SetBool(ref _fullscreen, value, FullscreenKey, DesktopOption.Fullscreen);
+    }
+
+    /// <summary>True in the frame F11, or Enter with an Alt key held, went down.</summary>
+    public static bool FullscreenToggled(InputSystem input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        if (input.GetKeyDown(FullscreenHotkey)) return true;
+        return input.GetKeyDown(KeyCode.Return) && (input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt));
+    }
+
+    /// <summary>The size of the window when not in full screen: one of <see cref="WindowSizes"/>; others are refused.</summary>
+    public WindowSize WindowSize
+    {
+        get => _windowSize;
+        set
+        {
+            if (!Contains(WindowSizes, value))
+            {
+                _log.Warning($"options: window size {value} is not offered; it stays {_windowSize}");
+                return;
+            }
+            if (value == _windowSize) return;
+            _windowSize = value;
+            _store.SetString(WindowSizeKey, value.ToString());
+            Raise(DesktopOption.WindowSize);
+        }
+    }
+
+    /// <summary>Percent, <see cref="MinInterfaceScale"/> to <see cref="MaxInterfaceScale"/>.</summary>
+    public int InterfaceScale
+    {
+        get => _interfaceScale;
+        set => SetInt(ref _interfaceScale, Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale), InterfaceScaleKey,
+            DesktopOption.InterfaceScale);
+    }
+
+    /// <summary>Frames a second at most: one of <see cref="FrameCaps"/> (0 = unlimited); others are refused.</summary>
+    public int FrameCap
+    {
+        get => _frameCap;
+        set
+        {
+            if (!Contains(FrameCaps, value))
+            {
+                _log.Warning($"options: a frame cap of {value} is not offered; it stays {_frameCap}");
+                return;
+            }
+            SetInt(ref _frameCap, value, FrameCapKey, DesktopOption.FrameCap);
+        }
+    }
+
+    // ---- mouse and view ----
+
+    /// <summary>A factor on the player's turn per pixel across, <see cref="MinSensitivity"/> to <see cref="MaxSensitivity"/>.</summary>
+    public float SensitivityX
+    {
+        get => _sensitivityX;
+        set => SetSensitivity(ref _sensitivityX, value, SensitivityXKey, DesktopOption.SensitivityX);
+    }
+
+    /// <summary>A factor on the player's turn per pixel up and down.</summary>
+    public float SensitivityY
+    {
+        get => _sensitivityY;
+        set => SetSensitivity(ref _sensitivityY, value, SensitivityYKey, DesktopOption.SensitivityY);
+    }
+
+    public bool InvertY
+    {
+        get => _invertY;
+        set => SetBool(ref _invertY, value, InvertYKey, DesktopOption.InvertY);
+    }
+
+    /// <summary>The player camera's vertical field of view in degrees when not aiming, 60 to 100.</summary>
+    public int FieldOfView
+    {
+        get => _fieldOfView;
+        set => SetInt(ref _fieldOfView, Math.Clamp(value, MinFieldOfView, MaxFieldOfView), FieldOfViewKey, DesktopOption.FieldOfView);
+    }
+
+    /// <summary>Crouch: false holds the key to stay down, true presses once to go down and again to stand.</summary>
+    public bool CrouchToggle
+    {
+        get => _crouchToggle;
+        set => SetBool(ref _crouchToggle, value, CrouchToggleKey, DesktopOption.CrouchToggle);
+    }
+
+    /// <summary>Aim (zoom): false holds the key, true presses once to aim and again to stop.</summary>
+    public bool AimToggle
+    {
+        get => _aimToggle;
+        set => SetBool(ref _aimToggle, value, AimToggleKey, DesktopOption.AimToggle);
+    }
+
+    // ---- key bindings ----
+
+    /// <summary>
+    /// The key bound to <paramref name="action"/> (a short name of letters and digits): the stored one, else
+    /// <paramref name="fallback"/>. A stored name that is no key reads as the fallback, with one log line.
+    /// </summary>
+    public KeyCode GetKey(string action, KeyCode fallback)
+    {
+        var stored = StoredKey(action);
+        return stored == KeyCode.None ? fallback : stored;
+    }
+
+    /// <summary>True when the player has bound <paramref name="action"/> to a key of his own choice.</summary>
+    public bool HasStoredKey(string action) => StoredKey(action) != KeyCode.None;
+
+    /// <summary>Binds <paramref name="action"/> to <paramref name="key"/> and keeps it.</summary>
+    public void SetKey(string action, KeyCode key)
+    {
+        if (key <= KeyCode.None || key >= KeyCode.Count)
+        {
+            _log.Warning($"options: '{key}' is not a key; the binding of '{action}' is not changed");
+            return;
+        }
+        if (StoredKey(action) == key) return;
+        _bindings[action] = key;
+        _store.SetString(BindingKey(action), key.ToString());
+        Raise(DesktopOption.Keys);
+    }
+
+    /// <summary>Forgets the bindings of <paramref name="actions"/>, so each reads as its default again.</summary>
+    public void ResetKeys(IEnumerable<string> actions)
+    {
+        ArgumentNullException.ThrowIfNull(actions);
+        bool any = false;
+        foreach (string action in actions)
+        {
+            string key = BindingKey(action);
+            _bindings[action] = KeyCode.None;
+            if (!_store.HasKey(key)) continue;
+            _store.DeleteKey(key);
+            any = true;
+        }
+        if (any) Raise(DesktopOption.Keys);
+    }
+
+    /// <summary>The stored name of a key (<c>KeyCode</c>'s own), or false for anything else.</summary>
+    public static bool TryParseKey(string? name, out KeyCode key)
+    {
+        key = KeyCode.None;
+        return name != null && KeyNames.TryGetValue(name, out key);
+    }
+
+    // ---- reading ----
+
+    private void Load()
+    {
+        _masterVolume = ReadInt(MasterVolumeKey, DefaultVolume, 0, 100);
+        _musicVolume = ReadInt(MusicVolumeKey, DefaultVolume, 0, 100);
+        _effectsVolume = ReadInt(EffectsVolumeKey, DefaultVolume, 0, 100);
+        _fullscreen = ReadBool(FullscreenKey);
+        _windowSize = ReadWindowSize();
+        _interfaceScale = ReadInt(InterfaceScaleKey, DefaultInterfaceScale, MinInterfaceScale, MaxInterfaceScale);
+        _sensitivityX = ReadSensitivity(SensitivityXKey);
+        _sensitivityY = ReadSensitivity(SensitivityYKey);
+        _invertY = ReadBool(InvertYKey);
+        _fieldOfView = ReadInt(FieldOfViewKey, DefaultFieldOfView, MinFieldOfView, MaxFieldOfView);
+        _crouchToggle = ReadBool(CrouchToggleKey);
+        _aimToggle = ReadBool(AimToggleKey);
+        _frameCap = ReadFrameCap();
+    }
+
+    // A value of the wrong type is reported by the store itself (once per key) and reads as the default here.
+    private int ReadInt(string key, int fallback, int min, int max)
+    {
+        int v = _store.GetInt(key, fallback);
+        if (v >= min && v <= max) return v;
+        _log.Warning($"options: '{key}' holds {v}, outside {min}..{max}; using {fallback}");
+        return fallback;
+    }
+
+    private bool ReadBool(string key)
+    {
+        int v = _store.GetInt(key, 0);
+        if (v is 0 or 1) return v == 1;
+        _log.Warning($"options: '{key}' holds {v}, not 0 or 1; using 0");
+        return false;
+    }
+
+    private float ReadSensitivity(string key)
+    {
+        float v = _store.GetFloat(key, DefaultSensitivity);
+        if (v >= MinSensitivity && v <= MaxSensitivity) return v;
+        _log.Warning(string.Create(CultureInfo.InvariantCulture,
+            $"options: '{key}' holds {v}, outside {MinSensitivity}..{MaxSensitivity}; using {DefaultSensitivity}"));
+        return DefaultSensitivity;
+    }
+
+    private WindowSize ReadWindowSize()
+    {
+        if (!_store.HasKey(WindowSizeKey)) return DefaultWindowSize;
+        string text = _store.GetString(WindowSizeKey, "");
+        // An empty text is what a value of another type reads as; the store has said so already.
+        if (text.Length == 0) return DefaultWindowSize;
+        if (WindowSize.TryParse(text, out var size) && Contains(WindowSizes, size)) return size;
+        _log.Warning($"options: '{WindowSizeKey}' holds \"{Clip(text)}\", not one of the window sizes offered; using {DefaultWindowSize}");
+        return DefaultWindowSize;
+    }
+
+    private int ReadFrameCap()
+    {
+        int v = _store.GetInt(FrameCapKey, DefaultFrameCap);
+        if (Contains(FrameCaps, v)) return v;
+        _log.Warning($"options: '{FrameCapKey}' holds {v}, not one of 30, 60, 120, 144 or 0 (unlimited); using {DefaultFrameCap}");
+        return DefaultFrameCap;
+    }
+
+    private KeyCode StoredKey(string action)
+    {
+        if (_bindings.TryGetValue(action, out var key)) return key;
+        string storeKey = BindingKey(action);
+        key = KeyCode.None;
+        if (_store.HasKey(storeKey))
+        {
+            string name = _store.GetString(storeKey, "");
+            if (name.Length > 0 && !TryParseKey(name, out key))
+                _log.Warning($"options: '{storeKey}' holds \"{Clip(name)}\", which is no key; using the default");
+        }
+        _bindings[action] = key;
+        return key;
+    }
+
+    private string BindingKey(string action)
+    {
+        if (_bindingKeys.TryGetValue(action, out string? key)) return key;
+        ArgumentException.ThrowIfNullOrEmpty(action);
+        foreach (char c in action)
+            if (!char.IsAsciiLetterOrDigit(c))
+                throw new ArgumentException($"an action is named with letters and digits only, not '{action}'", nameof(action));
+        key = KeyPrefix + action;
+        _bindingKeys[action] = key;
+        return key;
+    }
+
+    // ---- writing ----
+
+    private void SetInt(ref int field, int value, string key, DesktopOption option)
+    {
+        if (field == value) return;
+        field = value;
+        _store.SetInt(key, value);
+        Raise(option);
+    }
+
+    private void SetBool(ref bool field, bool value, string key, DesktopOption option)
+    {
+        if (field == value) return;
+        field = value;
+        _store.SetInt(key, value ? 1 : 0);
+        Raise(option);
+    }
+
+    private void SetSensitivity(ref float field, float value, string key, DesktopOption option)
+    {
+        if (!float.IsFinite(value)) return;
+        // Whole hundredths, so steps of a tenth stay on the values the panel shows.
+        float v = MathF.Round(Math.Clamp(value, MinSensitivity, MaxSensitivity) * 100f) / 100f;
+        if (field == v) return;
+        field = v;
+        _store.SetFloat(key, v);
+        Raise(option);
+    }
+
+    private void Raise(DesktopOption option)
+    {
+        Version++;
+        var changed = Changed;
+        if (changed == null) return;
+        // One failing handler must not keep the others from applying the change.
+        foreach (var handler in changed.GetInvocationList())
+        {
+            try { ((Action<DesktopOption>)handler)(option); }
+            catch (Exception e) { _log.Error($"options: a handler of the {option} change failed: {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+
+    private static bool Contains<T>(IReadOnlyList<T> list, T value) where T : IEquatable<T>
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Equals(value)) return true;
+        return false;
+    }
+
+    private static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "…";
+
+    private static Dictionary<string, KeyCode> BuildKeyNames()
+    {
+        var names = new Dictionary<string, KeyCode>(StringComparer.Ordinal);
+        foreach (var key in Enum.GetValues<KeyCode>())
+            if (key > KeyCode.None && key < KeyCode.Count) names[key.ToString()] = key;
+        return names;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Input;
+using Grimfall.Engine.Options;
+using Grimfall.Engine.Physics;
+using Grimfall.Game.Player;
+using Grimfall.Game.Touch;
+using Grimfall.Packages.PlayerKit;
+using Grimfall.Packages.TouchInput;
+
+namespace Grimfall.Game.Tests.Player;
+
+/// <summary>The desktop options on the first-person player: look, field of view, hold or toggle, keys.</summary>
+public sealed class PlayerOptionsTests : IDisposable
+{
+    private const float Base = 0.12f;
+
+    private readonly GameWorld _world;
+    private readonly RecordingSettingsStore _store;
+    private readonly ScriptedInputBackend _input;
+    private FirstPersonPlayer _player = null!;
+    private InputManager _bindings = null!;
+
+    public PlayerOptionsTests()
+    {
+        _world = GameTestWorld.Create(out _store);
+        _input = (ScriptedInputBackend)_world.Input.Backend;
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private DesktopOptions Options => DesktopOptions.Of(_world);
+
+    /// <summary>A level's player as the level scenes build it, started and with the rifle up.</summary>
+    private void Start()
+    {
+        _world.Scenes.Register("Level", scene =>
+        {
+            var floor = scene.CreateObject("Floor");
+            floor.Layer = Layers.Ground;
+            floor.Transform.Position = new Vector3(0f, -0.25f, 0f);
+            floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(40f, 0.5f, 40f));
+            _bindings = scene.CreateObject("InputManager").AddComponent<InputManager>(InputManager.DefaultKeys);
+            _player = PlayerKitFactory.CreatePlayer(scene, Vector3.Zero);
+            _player.Weapons!.GiveWeapon("AK47");
+            TouchControls.Build(scene);
+            _player.GameObject.AddComponent<PlayerOptions>();
+            _player.GameObject.AddComponent<PlayerHooks>();
+        });
+        _world.Scenes.LoadNow("Level");
+        // The pointer locks, the first movement after it is dropped, the rifle comes up.
+        _world.RunSeconds(0.5);
+    }
+
+    /// <summary>Degrees turned across and up by a pointer movement of one frame.</summary>
+    private (float Yaw, float Pitch) Turn(float dx, float dy)
+    {
+        float yaw = _player.Yaw, pitch = _player.Pitch;
+        _input.MovePointerBy(new Vector2(dx, dy));
+        _world.RunFrames(1);
+        return (Signed(_player.Yaw - yaw), _player.Pitch - pitch);
+    }
+
+    private static float Signed(float degrees) => Mathx.Wrap360(degrees + 180f) - 180f;
+
+    private float Fov => _player.ViewCamera!.FieldOfView;
+
+    [Fact]
+    public void TheStoredOptionsAreOnThePlayerFromTheFirstFrame()
+    {
+        _store.SetFloat(DesktopOptions.SensitivityXKey, 2f);
+        _store.SetFloat(DesktopOptions.SensitivityYKey, 0.5f);
+        _store.SetInt(DesktopOptions.InvertYKey, 1);
+        _store.SetInt(DesktopOptions.FieldOfViewKey, 90);
+        _store.SetInt(DesktopOptions.CrouchToggleKey, 1);
+        _store.SetInt(DesktopOptions.AimToggleKey, 1);
+        _store.SetString("desktop.key.jump", "J");
+        _store.SetString("desktop.key.forward", "UpArrow");
+        _store.SetString("desktop.key.grenade", "Z");
+        _store.SetString("desktop.key.healthPack", "Y");
+        Start();
+
+        Assert.Equal(90f, Fov, 3);
+        // The weapons aim from the chosen field of view: at rest the look is not slowed.
+        Assert.Equal(1f, _player.Weapons!.LookScale, 3);
+        var (yaw, pitch) = Turn(10f, 10f);
+        Assert.Equal(-10f * Base * 2f, yaw, 3);
+        Assert.Equal(-10f * Base * 0.5f, pitch, 3);
+        Assert.True(_player.CrouchToggle);
+        Assert.True(_player.Weapons.AimToggle);
+        Assert.Equal(KeyCode.J, _bindings.Jump);
+        Assert.Equal(KeyCode.UpArrow, _player.ForwardKey);
+        Assert.Equal(KeyCode.Z, _player.Weapons.GrenadeKey);
+        Assert.Equal(KeyCode.Y, _player.GetComponent<PlayerHooks>()!.HealthPackKey);
+        // The on-screen keys stand for the actions, not for the keys they had.
+        var jump = _world.Scenes.Active.FindObjectsOfType<VirtualKey>(includeInactive: true).Single(k => k.GameObject.Name == "Jump");
+        Assert.Equal(KeyCode.J, jump.KeyCode);
+        Assert.Equal(0, _world.ErrorCount);
+    }
+
+    [Fact]
+    public void AKeyRebindInPlayMovesThePlayerOnTheNewKeyAndNoLongerOnTheOld()
+    {
+        Start();
+        var rebinder = new KeyRebinder(Options);
+        rebinder.Begin(KeyAction.Forward);
+        Assert.Equal(RebindOutcome.Taken, rebinder.Offer(KeyCode.I));
+        _world.RunFrames(1);
+
+        var start = _player.Transform.Position;
+        _input.Press(KeyCode.W);
+        _world.RunSeconds(0.5);
+        _input.Release(KeyCode.W);
+        Assert.True(Vector3.Distance(start, _player.Transform.Position) < 0.05f, "W still walks");
+
+        _input.Press(KeyCode.I);
+        _world.RunSeconds(0.5);
+        _input.Release(KeyCode.I);
+        Assert.True(Vector3.Distance(start, _player.Transform.Position) > 1f, "I does not walk");
+    }
+
+    [Fact]
+    public void SensitivityInvertAndFieldOfViewChangedInPlayApplyAtOnceAndAimingStillNarrowsTheView()
+    {
+        Start();
+        Assert.Equal(65f, Fov, 3);
+        var options = Options;
+        options.SensitivityX = 1.5f;
+        options.InvertY = true;
+        options.FieldOfView = 90;
+        _world.RunFrames(1);
+
+        Assert.Equal(90f, Fov, 3);
+        // The same degrees per pixel as if the game had started at this field of view.
+        var (yaw, pitch) = Turn(10f, 10f);
+        Assert.Equal(-10f * Base * 1.5f, yaw, 3);
+        Assert.Equal(-10f * Base, pitch, 3);
+
+        // Aiming narrows to the weapon's view and back to the chosen one.
+        _input.Press(KeyCode.Mouse1);
+        _world.RunSeconds(0.5);
+        Assert.Equal(_player.Weapons!.AimFieldOfView, Fov, 2);
+        _input.Release(KeyCode.Mouse1);
+        _world.RunSeconds(0.5);
+        Assert.Equal(90f, Fov, 2);
+
+        // Back to the field of view the weapons started with: nothing left to correct.
+        options.FieldOfView = 65;
+        options.SensitivityX = 1f;
+        _world.RunFrames(1);
+        Assert.Equal(65f, Fov, 3);
+        Assert.Equal(Base, _player.LookSensitivityX, 5);
+    }
+}

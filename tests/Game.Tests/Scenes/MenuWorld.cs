@@ -1,0 +1,151 @@
+using Grimfall.Engine.Audio;
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Device;
+using Grimfall.Engine.Input;
+using Grimfall.Engine.UI;
+using Grimfall.Game.Scenes;
+using Grimfall.Packages.Ads;
+
+namespace Grimfall.Game.Tests.Scenes;
+
+/// <summary>
+/// A headless game with every scene registered and hands to drive its menus: click an element by its path under
+/// the screen's canvas (with the pointer, so it has to be on top where it shows), press Esc, close an advert, and
+/// see what the audio and device services were asked for.
+/// </summary>
+internal sealed class MenuWorld : IDisposable
+{
+    public readonly GameWorld World;
+    public readonly RecordingSettingsStore Settings;
+    public readonly NullAudioBackend Audio = new();
+    public readonly NullDeviceBackend Device = new();
+
+    public MenuWorld(bool online = false)
+    {
+        var log = new Log(toConsole: false);
+        Settings = new RecordingSettingsStore(log);
+        World = new GameWorld(new GameWorldOptions
+        {
+            Settings = Settings,
+            Log = log,
+            Input = new ScriptedInputBackend(),
+            Audio = Audio,
+            Device = Device,
+            Clock = new FixedClock(GameTestWorld.Epoch),
+            Seed = 1,
+            // Offline unless a test needs adverts: no interstitial then stands over the menu after a panel closes.
+            NetworkReachable = online,
+        });
+        World.MakeCurrent();
+        GameScenes.RegisterAll(World);
+    }
+
+    public void Dispose() => World.Dispose();
+
+    public string Active => World.Scenes.Active.Name;
+    public Scene Scene => World.Scenes.Active;
+    private ScriptedInputBackend Input => (ScriptedInputBackend)World.Input.Backend;
+    public AdsPackage Ads => AdsPackage.Get(World);
+
+    public void Load(string scene, int frames = 1)
+    {
+        Assert.True(World.Scenes.LoadNow(scene));
+        World.RunFrames(frames);
+    }
+
+    /// <summary>The object at <paramref name="path"/> under the active screen's canvas, shown or not.</summary>
+    public GameObject Obj(string path)
+    {
+        var canvas = FindCanvas(MainMenuScene.CanvasName) ?? FindCanvas(LevelSelectionScene.CanvasName)
+            ?? throw new InvalidOperationException($"{Active} has no menu canvas");
+        return canvas.Find(path)?.GameObject ?? throw new InvalidOperationException($"no '{path}' under the canvas of {Active}");
+    }
+
+    private Transform? FindCanvas(string name)
+    {
+        foreach (var c in Scene.FindObjectsOfType<Canvas>(includeInactive: true))
+            if (c.GameObject.Name == name) return c.Transform;
+        return null;
+    }
+
+    public bool Showing(string path) => Obj(path).ActiveInHierarchy;
+
+    /// <summary>
+    /// The showing, interactable buttons of the screen that a click at their middle would not reach, as paths:
+    /// something drawn over them that is not a modal layer (a full-screen backdrop over the whole screen, which
+    /// covers what lies beneath on purpose).
+    /// </summary>
+    public List<string> CoveredButtons()
+    {
+        var covered = new List<string>();
+        var canvas = Obj("").Transform;
+        var screen = new ScreenRect(0f, 0f, World.Input.ScreenSize.X, World.Input.ScreenSize.Y);
+        foreach (var button in canvas.GameObject.GetComponentsInChildren<Button>())
+        {
+            if (!button.Interactable) continue;
+            var hit = Scene.Ui.HitTest(button.GetComponent<UiRect>()!.ScreenRect.Center);
+            if (hit != null && (hit.Transform.IsChildOf(button.Transform) || UnderModal(hit.Transform, canvas, screen))) continue;
+            covered.Add($"{button.GameObject.Name} (under {hit?.Name ?? "nothing"})");
+        }
+        return covered;
+    }
+
+    private static bool UnderModal(Transform hit, Transform canvas, ScreenRect screen)
+    {
+        for (var t = hit; t != null && t != canvas; t = t.Parent)
+            if (t.Parent == canvas && t.GameObject.GetComponent<Image>() is { RaycastTarget: true } && UiRect.Of(t.GameObject).ScreenRect == screen)
+                return true;
+        return false;
+    }
+
+    /// <summary>Clicks the element at <paramref name="path"/> with the pointer; it must be showing.</summary>
+    public void Click(string path)
+    {
+        var target = Obj(path);
+        Assert.True(target.ActiveInHierarchy, $"'{path}' is not showing on {Active}");
+        SceneFlowTests.ClickWithPointer(World, target);
+    }
+
+    public void Clicks(params string[] paths)
+    {
+        foreach (var p in paths) Click(p);
+    }
+
+    public void PressEscape()
+    {
+        Input.Press(KeyCode.Escape);
+        World.RunFrames(1);
+        Input.Release(KeyCode.Escape);
+        World.RunFrames(1);
+    }
+
+    /// <summary>The scenes that followed the active one, in turn, within <paramref name="seconds"/> (stepped frame by frame).</summary>
+    public List<string> ScenesWithin(double seconds)
+    {
+        var seen = new List<string>();
+        string last = Active;
+        double end = World.Time.Time + seconds;
+        while (World.Time.Time < end)
+        {
+            World.RunFrames(1);
+            if (Active == last) continue;
+            last = Active;
+            seen.Add(last);
+        }
+        return seen;
+    }
+
+    /// <summary>How many times the menu click has been played so far.</summary>
+    public int ClickSounds => Audio.Played.Count(n => n == "menu click");
+
+    public string? LastLink => Device.Opened.Count > 0 ? Device.Opened[^1].ToString() : null;
+
+    /// <summary>Waits out an interstitial's close delay and closes it with the pointer, as a player would.</summary>
+    public void CloseInterstitial()
+    {
+        Assert.True(Ads.IsInterstitialShowing);
+        World.RunSeconds(Ads.InterstitialCloseDelay + 0.1);
+        SceneFlowTests.ClickWithPointer(World, Ads.Screen!.InterstitialClose.GameObject);
+        Assert.False(Ads.IsAdvertShowing);
+    }
+}
