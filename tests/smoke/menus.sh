@@ -12,8 +12,15 @@ cleanup() { [[ -n "$pid" ]] && kill "$pid" 2>/dev/null || true; wait 2>/dev/null
 trap cleanup EXIT
 fail() { echo "menus: FAIL: $*" >&2; [[ -f "$work/out.txt" ]] && tail -20 "$work/out.txt" >&2; exit 1; }
 
-"$app" --data-dir "$work/data" --ui-dump "$dump" >"$work/out.txt" 2>&1 &
-pid=$!
+# A loaded machine's X server now and then refuses a new client: start again, up to three times, only for that.
+for attempt in 1 2 3; do
+    rm -rf "$work/data" "$dump"
+    "$app" --data-dir "$work/data" --ui-dump "$dump" >"$work/out.txt" 2>&1 &
+    pid=$!
+    sleep 2
+    if kill -0 "$pid" 2>/dev/null || ! grep -q 'Failed to open display' "$work/out.txt"; then break; fi
+    echo "menus: the X server refused the window (attempt $attempt); again"
+done
 
 # button SCENE NAME: waits until SCENE shows a clickable button named (or labelled) NAME; prints "x y" of its centre.
 button() {

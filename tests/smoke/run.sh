@@ -27,31 +27,56 @@ dotnet build "$root/src/App/App.csproj" -c Release --artifacts-path "$artifacts"
 app="$artifacts/bin/App/release/Grimfall"
 [[ -x "$app" ]] || fail "no executable at $app"
 
-# A display nobody uses.
-display=""
-# Start from a random number, so two smoke runs on one machine do not pick the same display.
-for n in $(shuf -i 100-999 -n 80); do
-    if [[ ! -e "/tmp/.X$n-lock" && ! -e "/tmp/.X11-unix/X$n" ]]; then display=":$n"; break; fi
-done
-[[ -n "$display" ]] || fail "no free X display number"
-Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 1 50); do
-    if command -v xdpyinfo >/dev/null; then xdpyinfo -display "$display" >/dev/null 2>&1 && break
-    elif [[ -e "/tmp/.X11-unix/X${display#:}" ]]; then break; fi
-    kill -0 "$xvfb_pid" 2>/dev/null || { cat "$work/xvfb.log" >&2; fail "Xvfb did not start"; }
-    sleep 0.2
-done
-sleep 0.3
-kill -0 "$xvfb_pid" 2>/dev/null || { cat "$work/xvfb.log" >&2; fail "Xvfb on $display exited (display taken?)"; }
-export DISPLAY="$display"
+# start_x: Xvfb on a display nobody uses, exported as DISPLAY. Called again if the server has gone (something else
+# on the machine may stop X servers), so one lost server does not fail the run.
+start_x() {
+    local n
+    display=""
+    # Start from a random number, so two smoke runs on one machine do not pick the same display.
+    for n in $(shuf -i 100-999 -n 80); do
+        if [[ ! -e "/tmp/.X$n-lock" && ! -e "/tmp/.X11-unix/X$n" ]]; then display=":$n"; break; fi
+    done
+    [[ -n "$display" ]] || fail "no free X display number"
+    Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+    xvfb_pid=$!
+    for _ in $(seq 1 50); do
+        if command -v xdpyinfo >/dev/null; then xdpyinfo -display "$display" >/dev/null 2>&1 && break
+        elif [[ -e "/tmp/.X11-unix/X${display#:}" ]]; then break; fi
+        kill -0 "$xvfb_pid" 2>/dev/null || { cat "$work/xvfb.log" >&2; fail "Xvfb did not start"; }
+        sleep 0.2
+    done
+    sleep 0.3
+    kill -0 "$xvfb_pid" 2>/dev/null || { cat "$work/xvfb.log" >&2; fail "Xvfb on $display exited (display taken?)"; }
+    export DISPLAY="$display"
+}
+
+# ensure_x: a fresh server when ours is gone.
+ensure_x() {
+    if ! kill -0 "$xvfb_pid" 2>/dev/null || { command -v xdpyinfo >/dev/null && ! xdpyinfo -display "$display" >/dev/null 2>&1; }; then
+        echo "smoke: the X server on $display has gone; starting another"
+        kill "$xvfb_pid" 2>/dev/null || true
+        start_x
+    fi
+}
+start_x
 
 # run NAME MIN_STDDEV SKY args... : one windowed run with a screenshot, checked.
 run() {
     local name=$1 min_sd=$2 sky=$3; shift 3
     local shot="$work/$name/shot.png" out="$work/$name/out.txt" rc=0
     mkdir -p "$work/$name"
-    "$app" --frames 240 --screenshot "$shot" --data-dir "$work/$name/data" "$@" >"$out" 2>&1 || rc=$?
+    # A loaded machine's X server now and then refuses a new client (raylib then cannot open its window): the run
+    # is tried again, up to three times, only for that.
+    local attempt
+    for attempt in 1 2 3; do
+        ensure_x
+        rc=0
+        "$app" --frames 240 --screenshot "$shot" --data-dir "$work/$name/data" "$@" >"$out" 2>&1 || rc=$?
+        [[ $rc -ne 0 ]] && grep -q 'Failed to open display' "$out" || break
+        echo "smoke: $name: the X server refused the window (attempt $attempt); again"
+        rm -rf "$work/$name/data"
+        sleep 1
+    done
     [[ $rc -eq 0 ]] || { cat "$out" >&2; fail "$name: exit code $rc"; }
     local summary
     summary=$(grep '^run summary:' "$out") || { cat "$out" >&2; fail "$name: no run summary"; }
@@ -140,6 +165,7 @@ campaign() {
     done
 }
 # A new player's way in, clicking buttons by name: splash, consent, menus, a level.
+ensure_x
 APP="$app" "$root/tests/smoke/menus.sh" || fail "menus"
 
 campaign GamePlay 6 level levelUnlock
