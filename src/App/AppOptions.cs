@@ -30,7 +30,7 @@ public sealed class AppOptions
         Usage: Grimfall [options]
 
           --fullscreen         start in full screen
-          --uncapped           no frame-rate cap (for measuring; the default cap is 60)
+          --uncapped           no frame-rate cap for this run (for measuring; otherwise the frame cap option, 60 by default)
           --data-dir DIR       keep saves and logs in DIR instead of the default folder
           --frames N           run N frames, then exit with code 0 and print a run summary
           --screenshot PATH    write a PNG of the last frame to PATH (with --frames)
