@@ -6,17 +6,27 @@ namespace Grimfall.App.Rendering;
 
 /// <summary>
 /// The shapes that move, gathered each frame into instanced draws: one per shape, lighting mode and set of lights
-/// that reach the instances (a zombie under one lamp is not shaded for the others). Each instance's colour rides in
-/// the bottom row of its matrix (unused by a placement), so shapes of many colours share a draw. See-through shapes
-/// are drawn one by one after the rest, so they blend over what is behind them.
+/// that reach the instances (a zombie under one lamp is not shaded for the others). A round shape less than
+/// <see cref="CoarsePixels"/> pixels in radius on screen is drawn with the shape's coarse mesh: a zombie's hands and
+/// head a street away are a handful of pixels, where the finer mesh only adds triangles to set up. Each
+/// instance's colour rides in the bottom row of its matrix (unused by a placement), so shapes of many colours share
+/// a draw. See-through shapes are drawn one by one after the rest, so they blend over what is behind them.
 /// </summary>
 public sealed unsafe class DynamicBatch
 {
-    private const int Groups = UnitShapeSet.ShapeCount * 2;
+    /// <summary>
+    /// Below this radius on screen (of a ball round the shape, so the shape itself is smaller still) the coarse
+    /// mesh's outline lies within about a quarter of a pixel of the fine one's.
+    /// </summary>
+    public const float CoarsePixels = 4f;
+
+    // Group = (shape, coarse, unlit).
+    private const int Groups = UnitShapeSet.ShapeCount * 4;
     private const int Masks = 1 << ShaderSource.MaxLights;
 
     private readonly UnitShapeSet _shapes;
     private readonly float[] _shapeRadius = new float[UnitShapeSet.ShapeCount];
+    private readonly bool[] _round = new bool[UnitShapeSet.ShapeCount];
     private readonly Matrix4x4[][] _instances = new Matrix4x4[Groups][];
     private readonly byte[][] _masks = new byte[Groups][];
     private readonly int[] _counts = new int[Groups];
@@ -41,6 +51,7 @@ public sealed unsafe class DynamicBatch
             float r = 0f;
             foreach (var p in data.Positions) r = MathF.Max(r, p.Length());
             _shapeRadius[s] = r;
+            _round[s] = (PrimitiveShape)s is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule;
         }
     }
 
@@ -49,7 +60,11 @@ public sealed unsafe class DynamicBatch
     /// <summary>Instanced draws made in the last frame.</summary>
     public int DrawCount { get; private set; }
 
-    public void Gather(List<PrimitiveRenderer> primitives, FrameLighting lights)
+    /// <summary>
+    /// This frame's moving shapes, seen from <paramref name="eye"/>; <paramref name="pixelsPerMetre"/> is how many
+    /// pixels tall a metre looks one metre from the eye (0 draws every shape fine).
+    /// </summary>
+    public void Gather(List<PrimitiveRenderer> primitives, FrameLighting lights, Vector3 eye, float pixelsPerMetre)
     {
         Array.Clear(_counts);
         _translucent.Clear();
@@ -63,7 +78,14 @@ public sealed unsafe class DynamicBatch
             if (c.A < 255) { _translucent.Add(p); continue; }
 
             int shape = UnitShapeSet.Index(p.Shape);
-            int g = shape * 2 + (p.Unlit ? 1 : 0);
+            var world = p.Transform.LocalToWorld;
+            float reach = Reach(shape, world);
+            var centre = world.Translation;
+            // Seen from further than it is big, it covers about reach / distance of the view's height.
+            float distance = Vector3.Distance(centre, eye);
+            // Glowing parts (eyes) keep the fine mesh: against the dark, a pixel more or less of them would show.
+            bool coarse = _round[shape] && !p.Unlit && distance > reach && reach * pixelsPerMetre < CoarsePixels * distance;
+            int g = (shape * 2 + (coarse ? 1 : 0)) * 2 + (p.Unlit ? 1 : 0);
             var buffer = _instances[g];
             if (_counts[g] == buffer.Length)
             {
@@ -71,8 +93,7 @@ public sealed unsafe class DynamicBatch
                 _instances[g] = buffer;
                 Array.Resize(ref _masks[g], buffer.Length);
             }
-            var world = p.Transform.LocalToWorld;
-            _masks[g][_counts[g]] = p.Unlit ? (byte)0 : (byte)lights.MaskFor(world.Translation, Reach(shape, world));
+            _masks[g][_counts[g]] = p.Unlit ? (byte)0 : (byte)lights.MaskFor(centre, reach);
             // Raylib takes matrices in the other storage order; the colour goes where a placement keeps 0, 0, 0.
             var m = Matrix4x4.Transpose(world);
             m.M41 = c.R / 255f;
@@ -91,7 +112,8 @@ public sealed unsafe class DynamicBatch
             int count = _counts[g];
             if (count == 0) continue;
             bool unlit = (g & 1) == 1;
-            var mesh = _shapes.Mesh(g / 2);
+            int shape = g / 4;
+            var mesh = (g & 2) != 0 ? _shapes.CoarseMesh(shape) : _shapes.Mesh(shape);
             var masks = _masks[g];
             var buffer = _instances[g];
             // Instances of one light set each, in the order they came (a stable counting sort).

@@ -30,6 +30,18 @@ public sealed class FrameLighting
     /// <summary>Every light of the frame, as a mask.</summary>
     public int AllLights => (1 << LightCount) - 1;
 
+    /// <summary>The frame's spot lights, as a mask.</summary>
+    public int SpotLights
+    {
+        get
+        {
+            int mask = 0;
+            for (int i = 0; i < LightCount; i++)
+                if (Cones[i].X > -1.5f) mask |= 1 << i;
+            return mask;
+        }
+    }
+
     /// <summary>
     /// The lights that may light some point of the box <paramref name="min"/>..<paramref name="max"/> (bit i: light
     /// i). Errs on the side of keeping a light: a kept light that reaches nothing only costs time.

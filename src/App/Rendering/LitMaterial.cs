@@ -5,13 +5,14 @@ namespace Grimfall.App.Rendering;
 
 /// <summary>
 /// The lighting-and-fog shader as materials, single-mesh or instanced, one program per number of lights (0 to
-/// <see cref="ShaderSource.MaxLights"/>). A draw asks <see cref="Use"/> for the lights that reach what it draws (a
-/// mask over this frame's <see cref="FrameLighting"/> lights) and gets the program of that many lights with them
-/// loaded: a light that reaches nothing in a draw adds exactly nothing there, so leaving it out changes no pixel.
+/// <see cref="ShaderSource.MaxLights"/>) and of spot lights among them. A draw asks <see cref="Use"/> for the lights
+/// that reach what it draws (a mask over this frame's <see cref="FrameLighting"/> lights) and gets the program for
+/// them with them loaded, spot lights first: a light that reaches nothing in a draw adds nothing there, so leaving
+/// it out does not change the picture.
 /// </summary>
 public sealed unsafe class LitMaterial : IDisposable
 {
-    private const int Programs = ShaderSource.MaxLights + 1;
+    private const int Lights = ShaderSource.MaxLights;
 
     /// <summary>One program and what was last loaded into it, so unchanged uniforms are not sent again.</summary>
     private sealed class Variant
@@ -24,12 +25,13 @@ public sealed unsafe class LitMaterial : IDisposable
         public int UnlitValue = -1;
     }
 
-    private readonly Variant[] _variants = new Variant[Programs];
-    private readonly Vector3[] _positions = new Vector3[ShaderSource.MaxLights];
-    private readonly Vector3[] _colors = new Vector3[ShaderSource.MaxLights];
-    private readonly float[] _ranges = new float[ShaderSource.MaxLights];
-    private readonly Vector3[] _directions = new Vector3[ShaderSource.MaxLights];
-    private readonly Vector2[] _cones = new Vector2[ShaderSource.MaxLights];
+    // Indexed by lights * (MaxLights + 1) + spots, spots <= lights.
+    private readonly Variant?[] _variants = new Variant?[(Lights + 1) * (Lights + 1)];
+    private readonly Vector3[] _positions = new Vector3[Lights];
+    private readonly Vector3[] _colors = new Vector3[Lights];
+    private readonly float[] _ranges = new float[Lights];
+    private readonly Vector3[] _directions = new Vector3[Lights];
+    private readonly Vector2[] _cones = new Vector2[Lights];
     private FrameLighting? _frame;
     private int _frameStamp;
 
@@ -37,20 +39,30 @@ public sealed unsafe class LitMaterial : IDisposable
     {
         Instanced = instanced;
         bool valid = true;
-        for (int n = 0; n < Programs; n++)
-        {
-            _variants[n] = Load(instanced, n, out bool ok);
-            valid &= ok;
-        }
+        for (int n = 0; n <= Lights; n++)
+            for (int spots = 0; spots <= n; spots++)
+            {
+                _variants[Slot(n, spots)] = Load(instanced, n, spots, out bool ok);
+                valid &= ok;
+            }
         Valid = valid;
     }
+
+    private static int Slot(int lights, int spots) => lights * (Lights + 1) + spots;
 
     public bool Instanced { get; }
     /// <summary>False when a program did not compile; Raylib then falls back to its default shader (unlit).</summary>
     public bool Valid { get; }
 
-    /// <summary>The material of <paramref name="lights"/> lights, for callers that set it up themselves.</summary>
-    public Material MaterialFor(int lights) => _variants[Math.Clamp(lights, 0, Programs - 1)].Material;
+    /// <summary>Every program's material (to run each once before play).</summary>
+    public IEnumerable<Material> Programs
+    {
+        get
+        {
+            foreach (var v in _variants)
+                if (v != null) yield return v.Material;
+        }
+    }
 
     public static void SetDiffuse(Material material, Raylib_cs.Color color) => material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
 
@@ -69,8 +81,9 @@ public sealed unsafe class LitMaterial : IDisposable
     {
         var f = _frame;
         if (unlit || f == null) mask = 0;
-        else mask &= (1 << f.LightCount) - 1;
-        var v = _variants[int.PopCount(mask)];
+        else mask &= f.AllLights;
+        int spotMask = f == null ? 0 : mask & f.SpotLights;
+        var v = _variants[Slot(int.PopCount(mask), int.PopCount(spotMask))]!;
         var s = v.Material.Shader;
         if (v.FrameStamp != _frameStamp && f != null)
         {
@@ -86,17 +99,21 @@ public sealed unsafe class LitMaterial : IDisposable
         if (mask != 0 && mask != v.Mask && f != null)
         {
             v.Mask = mask;
-            // The chosen lights in the frame's order, so the sum adds them up as the full set would.
+            // The chosen lights, spot lights first, each kind in the frame's order.
             int n = 0;
-            for (int i = 0; i < f.LightCount; i++)
+            for (int pass = 0; pass < 2; pass++)
             {
-                if ((mask & (1 << i)) == 0) continue;
-                _positions[n] = f.Positions[i];
-                _colors[n] = f.Colors[i];
-                _ranges[n] = f.Ranges[i];
-                _directions[n] = f.Directions[i];
-                _cones[n] = f.Cones[i];
-                n++;
+                int kind = pass == 0 ? spotMask : mask & ~spotMask;
+                for (int i = 0; i < f.LightCount; i++)
+                {
+                    if ((kind & (1 << i)) == 0) continue;
+                    _positions[n] = f.Positions[i];
+                    _colors[n] = f.Colors[i];
+                    _ranges[n] = f.Ranges[i];
+                    _directions[n] = f.Directions[i];
+                    _cones[n] = f.Cones[i];
+                    n++;
+                }
             }
             Raylib.SetShaderValueV(s, v.LightPosition, _positions, ShaderUniformDataType.Vec3, n);
             Raylib.SetShaderValueV(s, v.LightColor, _colors, ShaderUniformDataType.Vec3, n);
@@ -113,9 +130,9 @@ public sealed unsafe class LitMaterial : IDisposable
         return v.Material;
     }
 
-    private static Variant Load(bool instanced, int lights, out bool ok)
+    private static Variant Load(bool instanced, int lights, int spots, out bool ok)
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.VertexFor(instanced), ShaderSource.FragmentFor(lights));
+        var shader = Raylib.LoadShaderFromMemory(ShaderSource.VertexFor(instanced), ShaderSource.FragmentFor(lights, spots));
         ok = Raylib.IsShaderValid(shader);
         if (instanced)
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
@@ -149,6 +166,7 @@ public sealed unsafe class LitMaterial : IDisposable
     public void Dispose()
     {
         // Unloading a material also unloads its shader.
-        foreach (var v in _variants) Raylib.UnloadMaterial(v.Material);
+        foreach (var v in _variants)
+            if (v != null) Raylib.UnloadMaterial(v.Material);
     }
 }

@@ -58,7 +58,8 @@ public sealed class SceneRenderer : IDisposable
         _lighting.Gather(scene, eye);
         _single.Apply(_lighting);
         _instanced.Apply(_lighting);
-        _dynamic.Gather(registry.Primitives, _lighting);
+        float fov = Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 180f);
+        _dynamic.Gather(registry.Primitives, _lighting, eye, height / (2f * MathF.Tan(fov * 0.5f)));
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
@@ -78,11 +79,8 @@ public sealed class SceneRenderer : IDisposable
         _warmed = true;
         var speck = Matrix4x4.CreateScale(1e-6f);
         var mesh = _shapes.Mesh(PrimitiveShape.Box);
-        for (int n = 0; n <= ShaderSource.MaxLights; n++)
-        {
-            Raylib.DrawMesh(mesh, _single.MaterialFor(n), speck);
-            Raylib.DrawMeshInstanced(mesh, _instanced.MaterialFor(n), &speck, 1);
-        }
+        foreach (var m in _single.Programs) Raylib.DrawMesh(mesh, m, speck);
+        foreach (var m in _instanced.Programs) Raylib.DrawMeshInstanced(mesh, m, &speck, 1);
     }
 
     public static Raylib_cs.Color ToRaylib(Grimfall.Engine.Core.Color c) => new(c.R, c.G, c.B, c.A);

@@ -4,8 +4,9 @@ namespace Grimfall.App.Rendering;
 /// The one lighting-and-fog shader: per-pixel diffuse from a directional light and a few point or spot lights,
 /// ambient light, exponential-squared fog. Compiled for single meshes (matModel) and for instanced shapes, whose
 /// instance matrix carries the colour in its otherwise unused bottom row, and for each number of lights from 0 to
-/// <see cref="MaxLights"/>: the software renderer runs a light loop to its longest possible length whatever a count
-/// uniform says, so a draw pays only for the lights it has when that number is fixed in the program.
+/// <see cref="MaxLights"/> and of spot lights among them: the software renderer runs a light loop to its longest
+/// possible length whatever a count uniform says, and works out both sides of a branch, so a draw pays only for the
+/// lights it has, and a point light only for itself, when those numbers are fixed in the program.
 /// </summary>
 public static class ShaderSource
 {
@@ -76,7 +77,9 @@ public static class ShaderSource
 
             vec3 n = normalize(fragNormal);
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
-            for (int i = 0; i < LIGHT_COUNT; i++)
+            // The first SPOT_COUNT lights are spot lights, with the cosines of their outer and inner cone; the
+            // ones after them light all round and skip the cone altogether.
+            for (int i = 0; i < SPOT_COUNT; i++)
             {
                 vec3 toLight = lightPosition[i] - fragPosition;
                 float d = length(toLight);
@@ -84,9 +87,17 @@ public static class ShaderSource
                 float x = clamp(d / lightRange[i], 0.0, 1.0);
                 float fall = 1.0 - x * x;
                 fall *= fall;
-                // Spot lights carry the cosines of their outer and inner cone; a point light has x below -1.
-                if (lightCone[i].x > -1.5)
-                    fall *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDirection[i]));
+                fall *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDirection[i]));
+                light += lightColor[i] * max(dot(n, l), 0.0) * fall;
+            }
+            for (int i = SPOT_COUNT; i < LIGHT_COUNT; i++)
+            {
+                vec3 toLight = lightPosition[i] - fragPosition;
+                float d = length(toLight);
+                vec3 l = toLight / max(d, 0.0001);
+                float x = clamp(d / lightRange[i], 0.0, 1.0);
+                float fall = 1.0 - x * x;
+                fall *= fall;
                 light += lightColor[i] * max(dot(n, l), 0.0) * fall;
             }
             vec3 color = base.rgb * light;
@@ -100,10 +111,14 @@ public static class ShaderSource
     public static string VertexFor(bool instanced) =>
         "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + Vertex;
 
-    /// <summary>The fragment program for exactly <paramref name="lights"/> lights (clamped to 0..<see cref="MaxLights"/>).</summary>
-    public static string FragmentFor(int lights)
+    /// <summary>
+    /// The fragment program for exactly <paramref name="lights"/> lights (clamped to 0..<see cref="MaxLights"/>), the
+    /// first <paramref name="spots"/> of them spot lights.
+    /// </summary>
+    public static string FragmentFor(int lights, int spots)
     {
         int n = Math.Clamp(lights, 0, MaxLights);
-        return $"#version 330\n#define LIGHT_COUNT {n}\n#define LIGHT_SLOTS {Math.Max(n, 1)}\n" + Fragment;
+        int s = Math.Clamp(spots, 0, n);
+        return $"#version 330\n#define LIGHT_COUNT {n}\n#define SPOT_COUNT {s}\n#define LIGHT_SLOTS {Math.Max(n, 1)}\n" + Fragment;
     }
 }
