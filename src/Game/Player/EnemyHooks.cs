@@ -22,7 +22,7 @@ public sealed class EnemyHooks : Behaviour, IEnemyFrameHook
     public int currentscore;
     public TextLabel? textScore;
 
-    private readonly ShownNumber _shownScore = new();
+    private NumberReadout _shownScore;
     // Stands in for the damage component where an enemy has none, so an enemy never pays twice.
     private bool _paid;
 

@@ -1,5 +1,6 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
+using Grimfall.Game.Level;
 using Grimfall.Game.Progress;
 using Grimfall.Packages.PlayerKit;
 using Grimfall.Packages.TouchInput;
@@ -22,7 +23,7 @@ public sealed class PlayerHooks : Behaviour, IPlayerFrameHook
     private bool _fullHealthTaken;
     private PlayerWeapons? _weapons;
     private Action? _grenadeThrown;
-    private readonly ShownNumber _packs = new();
+    private NumberReadout _packs;
 
     /// <summary>The player on this object.</summary>
     public FirstPersonPlayer? Player => _player ??= GetComponent<FirstPersonPlayer>();

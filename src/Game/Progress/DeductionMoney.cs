@@ -1,6 +1,7 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Storage;
 using Grimfall.Engine.UI;
+using Grimfall.Game.Level;
 
 namespace Grimfall.Game.Progress;
 
@@ -25,9 +26,9 @@ public sealed class DeductionMoney : Behaviour
     public TextLabel? TotalHealth1;
 
     // The labels change only with their number, so the text of a balance is made once per change, not per frame.
-    private readonly ShownNumber _coinText = new();
-    private readonly ShownNumber _grenadeText = new();
-    private readonly ShownNumber _healthText = new();
+    private NumberReadout _coinText;
+    private NumberReadout _grenadeText;
+    private NumberReadout _healthText;
 
     public static DeductionMoney? instance { get => Slot.Live(_instance); set => _instance = value; }
 
