@@ -34,7 +34,7 @@ public sealed class SceneRenderer : IDisposable
     public DynamicBatch Dynamic => _dynamic;
 
     /// <summary>The scene's sky colour, used to clear the frame.</summary>
-    public static Raylib_cs.Color ClearColor(Scene scene) => ToRaylib(scene.RenderSettings.Sky);
+    public static Raylib_cs.Color ClearColor(Scene scene) => ToRaylib(scene.RenderSettings.SkyColor);
 
     /// <summary>Draws the scene's shapes as seen by its main camera; nothing when it has no camera.</summary>
     public void Draw(Scene scene)

@@ -16,6 +16,10 @@ public enum DesktopOption
     CrouchToggle,
     AimToggle,
     FrameCap,
+    Captions,
+    Comfort,
+    HitFeedback,
+    Debrief,
     /// <summary>A key binding (or all of them).</summary>
     Keys,
     All,

@@ -30,6 +30,10 @@ public sealed class DesktopOptions
     public const string CrouchToggleKey = "desktop.crouchToggle";
     public const string AimToggleKey = "desktop.aimToggle";
     public const string FrameCapKey = "desktop.frameCap";
+    public const string CaptionsKey = "desktop.captions";
+    public const string ComfortKey = "desktop.comfort";
+    public const string HitFeedbackKey = "desktop.hitFeedback";
+    public const string DebriefKey = "desktop.debrief";
     /// <summary>A binding is kept under this prefix and the action's name, as the key's name ("desktop.key.fire" = "Mouse0").</summary>
     public const string KeyPrefix = "desktop.key.";
 
@@ -80,6 +84,10 @@ public sealed class DesktopOptions
     private bool _crouchToggle;
     private bool _aimToggle;
     private int _frameCap;
+    private CaptionMode _captions;
+    private bool _comfort;
+    private bool _hitFeedback;
+    private bool _debrief;
 
     /// <summary>Reads every option from <paramref name="store"/>.</summary>
     public DesktopOptions(ISettingsStore store, Log log)
@@ -242,6 +250,42 @@ public sealed class DesktopOptions
         set => SetBool(ref _aimToggle, value, AimToggleKey, DesktopOption.AimToggle);
     }
 
+    // ---- comfort and clarity ----
+
+    /// <summary>What is captioned: nothing, the spoken lines (the default), or the spoken lines and important sounds.</summary>
+    public CaptionMode Captions
+    {
+        get => _captions;
+        set
+        {
+            if (value is < CaptionMode.Off or > CaptionMode.All || value == _captions) return;
+            _captions = value;
+            _store.SetInt(CaptionsKey, (int)value);
+            Raise(DesktopOption.Captions);
+        }
+    }
+
+    /// <summary>Comfort preset: no head bob, no camera shake, a steady field of view when running, pain shown at the edges.</summary>
+    public bool Comfort
+    {
+        get => _comfort;
+        set => SetBool(ref _comfort, value, ComfortKey, DesktopOption.Comfort);
+    }
+
+    /// <summary>Damage direction indicator and hit / kill markers; on by default.</summary>
+    public bool HitFeedback
+    {
+        get => _hitFeedback;
+        set => SetBool(ref _hitFeedback, value, HitFeedbackKey, DesktopOption.HitFeedback);
+    }
+
+    /// <summary>The run's debrief on the level-complete and game-over panels; on by default.</summary>
+    public bool Debrief
+    {
+        get => _debrief;
+        set => SetBool(ref _debrief, value, DebriefKey, DesktopOption.Debrief);
+    }
+
     // ---- key bindings ----
 
     /// <summary>
@@ -311,6 +355,10 @@ public sealed class DesktopOptions
         _crouchToggle = ReadBool(CrouchToggleKey);
         _aimToggle = ReadBool(AimToggleKey);
         _frameCap = ReadFrameCap();
+        _captions = (CaptionMode)ReadInt(CaptionsKey, (int)CaptionMode.Speech, (int)CaptionMode.Off, (int)CaptionMode.All);
+        _comfort = ReadBool(ComfortKey);
+        _hitFeedback = ReadBool(HitFeedbackKey, true);
+        _debrief = ReadBool(DebriefKey, true);
     }
 
     // A value of the wrong type is reported by the store itself (once per key) and reads as the default here.
@@ -322,12 +370,12 @@ public sealed class DesktopOptions
         return fallback;
     }
 
-    private bool ReadBool(string key)
+    private bool ReadBool(string key, bool fallback = false)
     {
-        int v = _store.GetInt(key, 0);
+        int v = _store.GetInt(key, fallback ? 1 : 0);
         if (v is 0 or 1) return v == 1;
-        _log.Warning($"options: '{key}' holds {v}, not 0 or 1; using 0");
-        return false;
+        _log.Warning($"options: '{key}' holds {v}, not 0 or 1; using {(fallback ? 1 : 0)}");
+        return fallback;
     }
 
     private float ReadSensitivity(string key)

@@ -15,12 +15,26 @@ public sealed class PrimitiveRenderer : Behaviour
     [SerializeField] private Color _color = Color.White;
     [SerializeField] private bool _isStatic;
     [SerializeField] private bool _unlit;
+    [SerializeField] private Material? _material;
 
     public PrimitiveShape Shape { get => _shape; set { _shape = value; Changed(); } }
     public Color Color { get => _color; set { _color = value; Changed(); } }
     public bool IsStatic { get => _isStatic; set { _isStatic = value; Changed(); } }
     /// <summary>Drawn at full colour, ignoring lights and fog (muzzle flashes, markers).</summary>
     public bool Unlit { get => _unlit; set => _unlit = value; }
+
+    /// <summary>The material last given; giving one takes its colour and its unlit flag (null keeps the look).</summary>
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            if (value == null) return;
+            Unlit = value.Unlit;
+            Color = value.Color;
+        }
+    }
 
     private void Changed()
     {

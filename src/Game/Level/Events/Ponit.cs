@@ -1,0 +1,9 @@
+using Grimfall.Engine.Core;
+
+namespace Grimfall.Game.Level;
+
+/// <summary>A point that something can be assigned to; cleared before its first frame.</summary>
+public sealed class Ponit : Behaviour
+{
+    public bool Assigned;
+}

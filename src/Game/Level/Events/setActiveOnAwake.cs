@@ -1,0 +1,9 @@
+using Grimfall.Engine.Core;
+
+namespace Grimfall.Game.Level;
+
+/// <summary>Sets its own object's active flag before its first frame.</summary>
+public sealed class setActiveOnAwake : Behaviour
+{
+    public bool active;
+}
