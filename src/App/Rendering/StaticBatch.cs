@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grimfall.Engine.Rendering;
 using Raylib_cs;
+using Material = Raylib_cs.Material;
 
 namespace Grimfall.App.Rendering;
 

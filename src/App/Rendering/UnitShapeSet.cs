@@ -1,5 +1,6 @@
 using Grimfall.Engine.Rendering;
 using Raylib_cs;
+using Material = Raylib_cs.Material;
 
 namespace Grimfall.App.Rendering;
 
