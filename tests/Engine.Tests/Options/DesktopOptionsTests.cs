@@ -31,6 +31,10 @@ public sealed class DesktopOptionsTests
         Assert.False(o.CrouchToggle);
         Assert.False(o.AimToggle);
         Assert.Equal(60, o.FrameCap);
+        Assert.Equal(CaptionMode.Speech, o.Captions);
+        Assert.False(o.Comfort);
+        Assert.True(o.HitFeedback);
+        Assert.True(o.Debrief);
         Assert.Equal(KeyCode.Mouse0, o.GetKey("fire", KeyCode.Mouse0));
         Assert.False(o.HasStoredKey("fire"));
         Assert.Equal(0, _store.ChangeCount);
@@ -61,6 +65,13 @@ public sealed class DesktopOptionsTests
     [InlineData(DesktopOptions.FrameCapKey, 0, "0", false)]
     [InlineData(DesktopOptions.FrameCapKey, 144, "144", false)]
     [InlineData(DesktopOptions.FrameCapKey, 75, "60", true)]
+    [InlineData(DesktopOptions.CaptionsKey, 0, "Off", false)]
+    [InlineData(DesktopOptions.CaptionsKey, 2, "All", false)]
+    [InlineData(DesktopOptions.CaptionsKey, 3, "Speech", true)]
+    [InlineData(DesktopOptions.ComfortKey, 1, "True", false)]
+    [InlineData(DesktopOptions.HitFeedbackKey, 0, "False", false)]
+    [InlineData(DesktopOptions.HitFeedbackKey, 7, "True", true)]
+    [InlineData(DesktopOptions.DebriefKey, "0", "True", true)]
     [InlineData("desktop.key.fire", "Mouse1", "Mouse1", false)]
     [InlineData("desktop.key.fire", "mouse1", "Mouse0", true)]
     [InlineData("desktop.key.fire", "5", "Mouse0", true)]
@@ -128,6 +139,27 @@ public sealed class DesktopOptionsTests
         Assert.Equal(1.3f, next.SensitivityX);
         Assert.Equal(KeyCode.J, next.GetKey("jump", KeyCode.Space));
         Assert.Equal(0, _log.WarningCount);
+    }
+
+    [Fact]
+    public void TheComfortAndClarityOptionsAreWrittenOnceAndReadBack()
+    {
+        var o = Open();
+        var heard = new List<DesktopOption>();
+        o.Changed += heard.Add;
+
+        o.Captions = CaptionMode.All;
+        o.Captions = CaptionMode.All;
+        o.Captions = (CaptionMode)9;
+        o.Comfort = true;
+        o.HitFeedback = false;
+        o.Debrief = false;
+
+        Assert.Equal([DesktopOption.Captions, DesktopOption.Comfort, DesktopOption.HitFeedback, DesktopOption.Debrief], heard);
+        Assert.Equal(2, _store.GetInt(DesktopOptions.CaptionsKey));
+        Assert.Equal(0, _store.GetInt(DesktopOptions.DebriefKey, 1));
+        var next = Open();
+        Assert.Equal((CaptionMode.All, true, false, false), (next.Captions, next.Comfort, next.HitFeedback, next.Debrief));
     }
 
     [Fact]
@@ -266,6 +298,10 @@ public sealed class DesktopOptionsTests
         DesktopOptions.CrouchToggleKey => o.CrouchToggle.ToString(),
         DesktopOptions.AimToggleKey => o.AimToggle.ToString(),
         DesktopOptions.FrameCapKey => Str(o.FrameCap),
+        DesktopOptions.CaptionsKey => o.Captions.ToString(),
+        DesktopOptions.ComfortKey => o.Comfort.ToString(),
+        DesktopOptions.HitFeedbackKey => o.HitFeedback.ToString(),
+        DesktopOptions.DebriefKey => o.Debrief.ToString(),
         "desktop.key.fire" => o.GetKey("fire", KeyCode.Mouse0).ToString(),
         _ => throw new ArgumentException("no option under " + key),
     };
