@@ -60,4 +60,7 @@ internal sealed class CoroutineRun
     public int LastFrame;
     public int Generation;
     public bool Finished;
+    /// <summary>Inside its own MoveNext: a stop from there disposes the routine only once that step returns.</summary>
+    public bool Stepping;
+    public bool DisposePending;
 }

@@ -92,9 +92,17 @@ internal sealed class CoroutineScheduler
         {
             run.LastFrame = time.FrameCount;
             bool more;
+            run.Stepping = true;
             try { more = run.Routine.MoveNext(); }
-            catch (Exception e) { Fault(run, e); return; }
-            if (run.Finished) return; // stopped from inside its own step
+            catch (Exception e) { run.Stepping = false; Fault(run, e); return; }
+            run.Stepping = false;
+            if (run.Finished)
+            {
+                // Stopped from inside its own step (its object switched off, say): the step ran on to its yield
+                // with its locals intact, and only now is the routine let go.
+                DisposeRoutine(run);
+                return;
+            }
             if (!more) { Finish(run); return; }
 
             switch (run.Routine.Current)
@@ -155,6 +163,14 @@ internal sealed class CoroutineScheduler
         _anyFinished = true;
         // A nested sequence is part of its parent: stopping the parent stops it too.
         if (run.Child is { } child && child.Parent == run && child.Generation == run.ChildGeneration) Finish(child);
+        // Disposing a compiled iterator clears its locals; one that is still running its step would read them cleared.
+        if (run.Stepping) run.DisposePending = true;
+        else DisposeRoutine(run);
+    }
+
+    private void DisposeRoutine(CoroutineRun run)
+    {
+        run.DisposePending = false;
         if (run.Routine is IDisposable d)
         {
             try { d.Dispose(); } catch (Exception e) { _world.Runner.Fault(run.Owner, "timed sequence", e); }
@@ -173,6 +189,8 @@ internal sealed class CoroutineScheduler
             {
                 r.Owner = null!;
                 r.Routine = null!;
+                r.Stepping = false;
+                r.DisposePending = false;
                 r.Child = null;
                 r.Parent = null;
                 r.Custom = null;

@@ -27,6 +27,30 @@ public class CoroutineTests
     }
 
     [Fact]
+    public void ASequenceThatSwitchesItsOwnObjectOffRunsOnToItsYieldWithItsLocalsAndThenStops()
+    {
+        var (world, p) = Make();
+        using var _ = world;
+        var log = new List<string>();
+        p.StartCoroutine(SwitchOffThenReadLocals(p, log));
+        world.RunFrames(3, 1 / 60f);
+
+        Assert.Equal(["before", "after:kept"], log);
+        Assert.Equal(0, world.RunningCoroutines);
+    }
+
+    private static IEnumerator SwitchOffThenReadLocals(Probe p, List<string> log)
+    {
+        string local = string.Concat("ke", "pt");
+        yield return null;
+        log.Add("before");
+        p.GameObject.SetActive(false);
+        log.Add("after:" + (local ?? "cleared"));
+        yield return null;
+        log.Add("never");
+    }
+
+    [Fact]
     public void SequenceStartedInUpdateResumesNextFrame()
     {
         var log = new List<string>();
