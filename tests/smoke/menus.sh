@@ -66,6 +66,11 @@ for _ in $(seq 1 100); do
     sleep 0.2
 done
 grep -q "scene 'GamePlay' loaded" "$work/out.txt" || fail "the level did not load"
+# The level setup logs its level in the level's first frame, a moment after the load line.
+for _ in $(seq 1 25); do
+    grep -q '^level 1$' "$work/out.txt" && break
+    sleep 0.2
+done
 grep -q '^level 1$' "$work/out.txt" || fail "the level played is not level 1"
 python3 -c 'import sqlite3,sys; r=sqlite3.connect(sys.argv[1]).execute("select value from kv where key=?",("AcceptP",)).fetchone(); sys.exit(0 if r and r[0]==1 else 1)' \
     "$work/data/settings.db" || fail "the consent was not saved"
