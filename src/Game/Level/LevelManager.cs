@@ -31,6 +31,7 @@ public sealed class LevelManager : Behaviour
 
     private GameObject? _grenadeOf;
     private Weapon? _grenadeWeapon;
+    private Coroutine _tell;
 
     public static LevelManager? instance { get => Slot.Live(_instance); set => _instance = value; }
 
@@ -58,10 +59,12 @@ public sealed class LevelManager : Behaviour
 
     protected override void Update()
     {
-        if (curLevel == 1 && Istrue)
+        // One prompt run per end of the instruction: the flag stays set for its second, and a pause (Update goes on
+        // at time scale 0) must not pile runs up.
+        if (curLevel == 1 && Istrue && !_tell.IsRunning)
         {
             GunInstruction?.SetActive(true);
-            StartCoroutine(offTelltoCommander());
+            _tell = StartCoroutine(offTelltoCommander());
         }
 
         if (!ReferenceEquals(Grenade, _grenadeOf))
@@ -83,7 +86,8 @@ public sealed class LevelManager : Behaviour
     /// <summary>Hands the instruction sequence the player's choice to skip the instruction.</summary>
     public void Skip(bool value)
     {
-        // Bound to a button of the instruction sequence, which the level scenes do not carry yet: nothing to tell.
+        if (Instructions.instance is { } instruction) instruction.IsSkip = value;
+        else World.Log.Info("LevelManager: skip pressed with no instruction running; nothing to skip");
     }
 
     private void HandOut(GameObject? rifle, string name)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimfall.Engine.Core;
 
 namespace Grimfall.Game.Level;
@@ -6,4 +7,11 @@ namespace Grimfall.Game.Level;
 public sealed class CameraRotator : Behaviour
 {
     public float speedRotator;
+
+    protected override void Update()
+    {
+        float degrees = speedRotator * World.Time.DeltaTime;
+        if (degrees == 0f || !float.IsFinite(degrees)) return;
+        Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Mathx.Deg2Rad));
+    }
 }

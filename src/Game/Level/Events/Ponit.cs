@@ -6,4 +6,6 @@ namespace Grimfall.Game.Level;
 public sealed class Ponit : Behaviour
 {
     public bool Assigned;
+
+    protected override void Start() => Assigned = false;
 }

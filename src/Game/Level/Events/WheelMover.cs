@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimfall.Engine.Core;
 
 namespace Grimfall.Game.Level;
@@ -10,4 +11,16 @@ public sealed class WheelMover : Behaviour
     public bool Y;
     public bool Z;
     public float direction = 1f;
+
+    // A step per frame, not per second: the wheels' look was tuned that way.
+    protected override void Update()
+    {
+        float radians = direction * turnSpeed * Mathx.Deg2Rad;
+        if (radians == 0f || !float.IsFinite(radians) || !(X || Y || Z)) return;
+        var rotation = Transform.LocalRotation;
+        if (X) rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, radians);
+        if (Y) rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, radians);
+        if (Z) rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians);
+        Transform.LocalRotation = Quaternion.Normalize(rotation);
+    }
 }

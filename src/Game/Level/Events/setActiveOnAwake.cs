@@ -6,4 +6,6 @@ namespace Grimfall.Game.Level;
 public sealed class setActiveOnAwake : Behaviour
 {
     public bool active;
+
+    protected override void Start() => GameObject.SetActive(active);
 }

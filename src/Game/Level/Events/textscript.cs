@@ -1,3 +1,4 @@
+using System.Collections;
 using Grimfall.Engine.Core;
 
 namespace Grimfall.Game.Level;
@@ -10,5 +11,40 @@ public sealed class textscript : Behaviour
     public GameObject? txtimage;
     public float timew8;
     public GameObject? parent;
+
+    private EventRefs? _refs;
+    private bool _timing;
+
+    private EventRefs Refs => _refs ??= new EventRefs(this);
+
+    protected override void Update()
+    {
+        // One hiding sequence per showing; it starts at the first active frame, and switching off ends it.
+        if (_timing) return;
+        _timing = true;
+        StartCoroutine(Textw8());
+    }
+
+    protected override void OnDisable() => _timing = false;
+
+    private IEnumerator Textw8()
+    {
+        float wait = timew8;
+        yield return new WaitForSeconds(float.IsFinite(wait) && wait > 0f ? wait : 0f);
+        // Once the time is up the two stay off for as long as this component stays active (usually parent is
+        // this object or above it, and the first pass switches this off too, ending the sequence).
+        while (true)
+        {
+            Hide();
+            yield return null;
+        }
+    }
+
+    // Outside the sequence: hiding the text may switch this object off, which ends the sequence and clears its state.
+    private void Hide()
+    {
+        Refs.SetActive(txtimage, false, nameof(txtimage));
+        Refs.SetActive(parent, false, nameof(parent));
+    }
 }
 #pragma warning restore CS8981
