@@ -71,6 +71,7 @@ public static class GamePlay1Scene
         levelManager.TelltoCommander = hud.TelltoCommander;
 
         LevelScenes.AddCommon(scene, player, hud, places, LevelScenes.Campaign.Second);
+        VoiceOver.AddTo(scene, places, LevelScenes.Campaign.Second);
     }
 
     private static void AddSoldiers(Scene scene, Place place, LevelHudRefs hud, int count, bool isHard, List<GameObject> counted)

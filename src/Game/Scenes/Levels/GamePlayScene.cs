@@ -60,5 +60,6 @@ public static class GamePlayScene
         }
 
         LevelScenes.AddCommon(scene, player, hud, places, LevelScenes.Campaign.First);
+        VoiceOver.AddTo(scene, places, LevelScenes.Campaign.First);
     }
 }
