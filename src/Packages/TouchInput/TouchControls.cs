@@ -29,6 +29,41 @@ public sealed class TouchControls : Behaviour
     public static readonly IReadOnlyList<string> ControlNames =
         ["Fire", "Zoom", "GunChange", "GunPickup", "GunDrop", "Jump", "Movement", "Reload", "Run", "Crouch", "Gernade"];
 
+    /// <summary>
+    /// Where one of the movable controls sits and how it looks: its anchor in the screen, the offset of its centre
+    /// from that anchor, its width (= height), its caption and face colour (null: the common face), the key it
+    /// stands for, and whether it is the movement stick (a ring with a knob) rather than a round key.
+    /// </summary>
+    public readonly record struct ControlLook(string Name, string Caption, Vector2 Anchor, Vector2 Offset, float Size, KeyCode Key,
+        Color? Face = null, bool Stick = false);
+
+    /// <summary>
+    /// The movable controls in control-number order (as <see cref="ControlNames"/>). <see cref="Build"/> lays them
+    /// out from this table, and the layout editor's copies use it too, so an unmoved copy sits where its control sits.
+    /// </summary>
+    public static readonly IReadOnlyList<ControlLook> ControlLooks =
+    [
+        new("Fire", "FIRE", Anchor.BottomRight, new Vector2(-150f, 220f), 150f, KeyCode.Mouse0, new Color(200, 60, 50, 120)),
+        new("Zoom", "AIM", Anchor.BottomRight, new Vector2(-150f, 380f), 92f, KeyCode.Mouse1),
+        new("GunChange", "SWAP", Anchor.TopRight, new Vector2(-80f, -170f), 84f, DefaultGunChangeKey),
+        new("GunPickup", "PICK", Anchor.TopRight, new Vector2(-180f, -170f), 84f, KeyCode.F),
+        new("GunDrop", "DROP", Anchor.TopRight, new Vector2(-280f, -170f), 84f, KeyCode.G),
+        new("Jump", "JUMP", Anchor.BottomRight, new Vector2(-150f, 70f), 84f, KeyCode.Space),
+        new("Movement", "", Anchor.BottomLeft, new Vector2(180f, 180f), 240f, KeyCode.None, Stick: true),
+        new("Reload", "RELOAD", Anchor.BottomRight, new Vector2(-320f, 130f), 88f, KeyCode.R),
+        new("Run", "RUN", Anchor.BottomLeft, new Vector2(180f, 370f), 84f, KeyCode.LeftShift),
+        new("Crouch", "CROUCH", Anchor.BottomLeft, new Vector2(360f, 70f), 84f, KeyCode.C),
+        new("Gernade", "NADE", Anchor.BottomRight, new Vector2(-320f, 260f), 80f, DefaultGrenadeKey),
+    ];
+
+    /// <summary>The look of the movable control <paramref name="name"/>; throws for a name not in <see cref="ControlNames"/>.</summary>
+    public static ControlLook LookOf(string name)
+    {
+        for (int i = 0; i < ControlLooks.Count; i++)
+            if (ControlLooks[i].Name == name) return ControlLooks[i];
+        throw new ArgumentException($"'{name}' is not one of the movable touch controls", nameof(name));
+    }
+
     /// <summary>Flips touch mode.</summary>
     public KeyCode ToggleKey = KeyCode.F2;
     /// <summary>The weapon change control's key (no binding names one).</summary>
@@ -66,25 +101,23 @@ public sealed class TouchControls : Behaviour
         var controls = canvas.GameObject.AddComponent<TouchControls>(t => t.Controls = group.GameObject);
 
         // Left thumb: movement, run, crouch, lean.
-        AddJoystick(root, "Movement", Anchor.BottomLeft, new Vector2(180f, 180f), 240f);
-        AddKey(root, "Run", "RUN", Anchor.BottomLeft, new Vector2(180f, 370f), 84f, KeyCode.LeftShift);
-        AddKey(root, "Crouch", "CROUCH", Anchor.BottomLeft, new Vector2(360f, 70f), 84f, KeyCode.C);
+        AddControl(root, "Movement");
+        AddControl(root, "Run");
+        AddControl(root, "Crouch");
         AddKey(root, LeanLeftName, "<", Anchor.BottomLeft, new Vector2(70f, 480f), 76f, KeyCode.Q);
         AddKey(root, LeanRightName, ">", Anchor.BottomLeft, new Vector2(170f, 480f), 76f, KeyCode.E);
 
         // Right thumb: fire (dragging it also looks, so one pointer can aim while shooting), aim, jump, reload, grenade.
-        var fire = AddKey(root, "Fire", "FIRE", Anchor.BottomRight, new Vector2(-150f, 220f), 150f, KeyCode.Mouse0,
-            new Color(200, 60, 50, 120));
-        fire.GameObject.AddComponent<LookPad>();
-        AddKey(root, "Zoom", "AIM", Anchor.BottomRight, new Vector2(-150f, 380f), 92f, KeyCode.Mouse1);
-        AddKey(root, "Jump", "JUMP", Anchor.BottomRight, new Vector2(-150f, 70f), 84f, KeyCode.Space);
-        AddKey(root, "Reload", "RELOAD", Anchor.BottomRight, new Vector2(-320f, 130f), 88f, KeyCode.R);
-        AddKey(root, "Gernade", "NADE", Anchor.BottomRight, new Vector2(-320f, 260f), 80f, DefaultGrenadeKey);
+        AddControl(root, "Fire").AddComponent<LookPad>();
+        AddControl(root, "Zoom");
+        AddControl(root, "Jump");
+        AddControl(root, "Reload");
+        AddControl(root, "Gernade");
 
         // Top right: weapon change, pick-up and drop.
-        AddKey(root, "GunChange", "SWAP", Anchor.TopRight, new Vector2(-80f, -170f), 84f, DefaultGunChangeKey);
-        AddKey(root, "GunPickup", "PICK", Anchor.TopRight, new Vector2(-180f, -170f), 84f, KeyCode.F);
-        AddKey(root, "GunDrop", "DROP", Anchor.TopRight, new Vector2(-280f, -170f), 84f, KeyCode.G);
+        AddControl(root, "GunChange");
+        AddControl(root, "GunPickup");
+        AddControl(root, "GunDrop");
 
         // The use button answers clicks: object use puts its listener on it while an item is in reach.
         var use = UiFactory.CreateButton(root, UseButtonName, "USE", Anchor.Center, new Vector2(0f, -150f), new Vector2(170f, 64f),
@@ -141,24 +174,41 @@ public sealed class TouchControls : Behaviour
 
     private static readonly Color Face = new(255, 255, 255, 70);
 
-    private static VirtualKey AddKey(Transform root, string name, string caption, Vector2 anchor, Vector2 offset, float size, KeyCode key,
-        Color? face = null)
+    /// <summary>
+    /// The face of a movable control under <paramref name="parent"/>, placed by its look, with no behaviour: a round
+    /// key with its caption, or the stick's ring with its knob (<see cref="KnobName"/>). Returns the control's element.
+    /// </summary>
+    public static UiRect BuildFace(Transform parent, ControlLook look)
     {
-        var image = UiFactory.CreateImage(root, name, anchor, offset, new Vector2(size, size), face ?? Face, Sprite.CircleShape);
-        var label = UiFactory.CreateLabel(image.Transform, "Text", caption, Anchor.Center, Vector2.Zero, new Vector2(size, size),
-            MathF.Min(22f, size * 0.24f), TextAlignment.MiddleCenter, Color.White);
+        var size = new Vector2(look.Size, look.Size);
+        if (look.Stick)
+        {
+            var ring = UiFactory.CreateImage(parent, look.Name, look.Anchor, look.Offset, size, look.Face ?? Face, Sprite.Ring(0.08f));
+            var knob = UiFactory.CreateImage(ring.Transform, KnobName, Anchor.Center, Vector2.Zero, size * 0.42f,
+                new Color(255, 255, 255, 110), Sprite.CircleShape);
+            knob.RaycastTarget = false;
+            return ring.GetComponent<UiRect>()!;
+        }
+        var image = UiFactory.CreateImage(parent, look.Name, look.Anchor, look.Offset, size, look.Face ?? Face, Sprite.CircleShape);
+        var label = UiFactory.CreateLabel(image.Transform, "Text", look.Caption, Anchor.Center, Vector2.Zero, size,
+            MathF.Min(22f, look.Size * 0.24f), TextAlignment.MiddleCenter, Color.White);
         label.Bold = true;
-        return image.GameObject.AddComponent<VirtualKey>(k => k.KeyCode = key);
+        return image.GetComponent<UiRect>()!;
     }
 
-    private static void AddJoystick(Transform root, string name, Vector2 anchor, Vector2 offset, float size)
+    private static GameObject AddControl(Transform root, string name)
     {
-        var ring = UiFactory.CreateImage(root, name, anchor, offset, new Vector2(size, size), Face, Sprite.Ring(0.08f));
-        var knob = UiFactory.CreateImage(ring.Transform, KnobName, Anchor.Center, Vector2.Zero, new Vector2(size * 0.42f, size * 0.42f),
-            new Color(255, 255, 255, 110), Sprite.CircleShape);
-        knob.RaycastTarget = false;
-        ring.GameObject.AddComponent<VirtualJoystick>(j => j.Knob = knob.GetComponent<UiRect>());
+        var look = LookOf(name);
+        var go = BuildFace(root, look).GameObject;
+        if (look.Stick)
+            go.AddComponent<VirtualJoystick>(j => j.Knob = go.Transform.Find(KnobName)!.GameObject.GetComponent<UiRect>());
+        else
+            go.AddComponent<VirtualKey>(k => k.KeyCode = look.Key);
+        return go;
     }
+
+    private static VirtualKey AddKey(Transform root, string name, string caption, Vector2 anchor, Vector2 offset, float size, KeyCode key) =>
+        BuildFace(root, new ControlLook(name, caption, anchor, offset, size, key)).GameObject.AddComponent<VirtualKey>(k => k.KeyCode = key);
 
     private static void Bold(GameObject button)
     {

@@ -324,16 +324,12 @@ public static class LevelHud
     private static GameObject BuildCustomization(Transform root, Handlers on)
     {
         var modal = UiLook.Modal(root, "customizationPanel").Transform;
-        var card = Card(modal, "Card", new Vector2(520f, 284f), "CONTROLS", UiLook.TextColor);
-        var hint = UiLook.Label(card, "Hint", "Drag the controls to where you want them", Anchor.Top, Anchor.Top,
-            new Vector2(0f, -HeadingSpace), new Vector2(440f, 60f), 22f, color: UiLook.DimTextColor);
-        hint.Wrap = true;
-        float half = (MenuButton.X - ButtonGap) * 0.5f;
-        float y = HeadingSpace + 60f + 24f;
-        UiLook.Button(card, "SAVE", "SAVE", Anchor.Top, Anchor.TopLeft, new Vector2(-MenuButton.X * 0.5f, -y),
-            new Vector2(half, MenuButton.Y), on.CustomizationSave, UiLook.Accent, 22f);
-        UiLook.Button(card, "BACK", "BACK", Anchor.Top, Anchor.TopRight, new Vector2(MenuButton.X * 0.5f, -y),
-            new Vector2(half, MenuButton.Y), on.SetingBack, fontSize: 22f);
+        var card = LayoutPanel.Build(modal);
+        var button = LayoutPanel.ButtonSize;
+        UiLook.Button(card, "SAVE", "SAVE", Anchor.Bottom, Anchor.BottomRight, new Vector2(-ButtonGap * 0.5f, LayoutPanel.ButtonBottom),
+            button, on.CustomizationSave, UiLook.Accent, 22f);
+        UiLook.Button(card, "BACK", "BACK", Anchor.Bottom, Anchor.BottomLeft, new Vector2(ButtonGap * 0.5f, LayoutPanel.ButtonBottom),
+            button, on.SetingBack, fontSize: 22f);
         return modal.GameObject;
     }
 

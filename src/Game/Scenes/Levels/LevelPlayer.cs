@@ -42,7 +42,7 @@ public static class LevelPlayer
 
         AddFlashlight(player);
         Minimap.Create(scene, player.Hud!.Transform, player.Transform);
-        TouchControls.Build(scene);
+        LayoutControls.AddPlacers(TouchControls.Build(scene));
         // Last: it takes the player's own look speed as the base of the sensitivity and follows the on-screen keys.
         player.GameObject.AddComponent<PlayerOptions>();
         return player;

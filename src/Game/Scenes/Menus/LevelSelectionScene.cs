@@ -233,13 +233,10 @@ public static class LevelSelectionScene
         on.Button(card, "BACK", "BACK", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 28f), button, first.SetingBack, face: UiLook.Accent);
         layer.SetActive(false);
 
-        var (layout, layoutCard) = ModalCard(canvas, "customizationPanel", new Vector2(640f, 300f), "CONTROL LAYOUT");
+        var layout = UiLook.Modal(canvas, "customizationPanel").GameObject;
         first.customizationPanel = layout;
-        var hint = Paragraph(layoutCard, "Hint",
-            "The on-screen touch controls (F2 in a level) go where you put them. Drag each control to its place, then save.",
-            Anchor.Top, Anchor.Top, new Vector2(0f, -HeadingSpace), new Vector2(560f, 80f), 20f);
-        hint.Alignment = TextAlignment.UpperCenter;
-        on.Button(layoutCard, "SAVE", "SAVE", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 28f), new Vector2(240f, 56f),
+        var layoutCard = LayoutPanel.Build(layout.Transform);
+        on.Button(layoutCard, "SAVE", "SAVE", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, LayoutPanel.ButtonBottom), LayoutPanel.ButtonSize,
             first.CustomizationSave, face: UiLook.Accent);
         layout.SetActive(false);
     }

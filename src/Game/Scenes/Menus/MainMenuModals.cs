@@ -134,14 +134,11 @@ internal static class MainMenuModals
 
     public static void BuildCustomization(Transform canvas, MainMenuUI ui, MenuBinder on)
     {
-        var (layer, card) = ModalCard(canvas, "customizationPanel", new Vector2(640f, 300f), "CONTROL LAYOUT");
+        var layer = UiLook.Modal(canvas, "customizationPanel").GameObject;
         ui.customizationPanel = layer;
-        var hint = Paragraph(card, "Hint",
-            "The on-screen touch controls (F2 in a level) go where you put them. Drag each control to its place, then save.",
-            Anchor.Top, Anchor.Top, new Vector2(0f, -MenuLook.HeadingSpace), new Vector2(560f, 80f), 20f);
-        hint.Alignment = TextAlignment.UpperCenter;
-        on.Button(card, "SAVE", "SAVE", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 28f), new Vector2(240f, 56f), ui.CustomizationSave,
-            handlerClicks: true, face: UiLook.Accent);
+        var card = LayoutPanel.Build(layer.Transform);
+        on.Button(card, "SAVE", "SAVE", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, LayoutPanel.ButtonBottom), LayoutPanel.ButtonSize,
+            ui.CustomizationSave, handlerClicks: true, face: UiLook.Accent);
         layer.SetActive(false);
     }
 

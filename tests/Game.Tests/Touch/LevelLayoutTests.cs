@@ -1,0 +1,167 @@
+using System.Numerics;
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Input;
+using Grimfall.Engine.UI;
+using Grimfall.Game.Level;
+using Grimfall.Game.Progress;
+using Grimfall.Game.Scenes;
+using Grimfall.Game.Tests.Scenes;
+using Grimfall.Game.Touch;
+using Grimfall.Packages.TouchInput;
+
+namespace Grimfall.Game.Tests.Touch;
+
+/// <summary>
+/// The layout in the game's own scenes: the copies on all four customisation panels, the placers of the live
+/// controls in both level scenes, and a layout dragged in the main menu showing in a level.
+/// </summary>
+public sealed class LevelLayoutTests : IDisposable
+{
+    private static readonly Vector2 Window = new(1280f, 720f);
+
+    public void Dispose() => InputManager.useMobileInput = false;
+
+    /// <summary>A distinct place for each control, inside the window.</summary>
+    private static Vector3 PlaceOf(int n) => new(100f + n * 90f, 650f - n * 50f, 0f);
+
+    private static GameWorld LoadLevel(string scene, Action<RecordingSettingsStore>? stored = null)
+    {
+        var world = GameTestWorld.Create(out var settings);
+        settings.SetInt(Keys.level, 2);
+        settings.SetInt(Keys.level1, 2);
+        stored?.Invoke(settings);
+        GameScenes.RegisterAll(world);
+        Assert.True(world.Scenes.LoadNow(scene));
+        world.RunFrames(1);
+        return world;
+    }
+
+    private static GameObject Live(GameWorld world, string stem) =>
+        LayoutWorld.Under(world.Scenes.Active, TouchControls.CanvasName, $"{TouchControls.GroupName}/{stem}")
+        ?? throw new InvalidOperationException($"no live {stem} on {world.Scenes.Active.Name}");
+
+    private static GameObject Copy(Scene scene, string canvas, string stem) =>
+        LayoutWorld.Under(scene, canvas, $"customizationPanel/{LayoutPanel.CopiesName}/{stem}")
+        ?? throw new InvalidOperationException($"no copy of {stem} on {scene.Name}");
+
+    [Theory]
+    [InlineData(GameScenes.GamePlay)]
+    [InlineData(GameScenes.GamePlay1)]
+    public void EveryLiveControlShowsItsSavedPlaceFromTheFirstFrame(string scene)
+    {
+        using var world = LoadLevel(scene, s =>
+        {
+            for (int n = 1; n <= Keys.ControlCount; n++)
+            {
+                var p = PlaceOf(n);
+                s.SetString("Customized" + n, "true");
+                s.SetFloat(Keys.ControlStems[n - 1] + "X", p.X);
+                s.SetFloat(Keys.ControlStems[n - 1] + "Y", p.Y);
+                s.SetFloat(Keys.ControlStems[n - 1] + "Z", p.Z);
+            }
+        });
+        // Mouse and keyboard play: the controls stay hidden, but already sit where they were put.
+        Assert.False(TouchMode.IsOn(world));
+        Assert.False(LayoutWorld.Under(world.Scenes.Active, TouchControls.CanvasName, TouchControls.GroupName)!.ActiveSelf);
+        for (int n = 1; n <= Keys.ControlCount; n++)
+            Assert.Equal(PlaceOf(n), Live(world, Keys.ControlStems[n - 1]).Transform.Position);
+
+        // Switched on, they show there on the frame they appear.
+        ((ScriptedInputBackend)world.Input.Backend).Tap(KeyCode.F2);
+        world.RunFrames(1);
+        Assert.True(Live(world, "Fire").ActiveInHierarchy);
+        for (int n = 1; n <= Keys.ControlCount; n++)
+            Assert.Equal(PlaceOf(n), Live(world, Keys.ControlStems[n - 1]).Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.MainMenu)]
+    [InlineData(GameScenes.LevelSelection)]
+    [InlineData(GameScenes.GamePlay)]
+    [InlineData(GameScenes.GamePlay1)]
+    public void EachPanelHoldsACopyOfEachControlWhereTheLiveControlSits(string sceneName)
+    {
+        using var m = new MenuWorld();
+        m.Settings.SetInt(Keys.AcceptP, 1);
+        m.Load(sceneName);
+        string canvas = sceneName switch
+        {
+            GameScenes.MainMenu => MainMenuScene.CanvasName,
+            GameScenes.LevelSelection => LevelSelectionScene.CanvasName,
+            _ => LevelHud.CanvasName,
+        };
+        var panel = LayoutWorld.Under(m.Scene, canvas, "customizationPanel")!;
+        Assert.False(panel.ActiveSelf);
+        panel.SetActive(true);
+        m.World.RunFrames(1);
+
+        for (int n = 1; n <= Keys.ControlCount; n++)
+        {
+            string stem = Keys.ControlStems[n - 1];
+            var copy = Copy(m.Scene, canvas, stem);
+            Assert.True(copy.ActiveInHierarchy);
+            Assert.Equal(LayoutWorld.ScenePlace(stem, Window), copy.Transform.Position);
+            Assert.Equal(new Vector2(TouchControls.LookOf(stem).Size), copy.GetComponent<UiRect>()!.Size);
+            var drag = copy.GetComponent<ControlDrag>()!;
+            Assert.Equal((n, copy), (drag.Control, drag.TargetObject));
+            // A copy is only a picture of the control: it presses no key and turns no view.
+            Assert.Null(copy.GetComponent<VirtualKey>());
+            Assert.Null(copy.GetComponent<VirtualJoystick>());
+            Assert.Null(copy.GetComponent<LookPad>());
+            if (sceneName is GameScenes.GamePlay or GameScenes.GamePlay1)
+                Assert.Equal(Live(m.World, stem).Transform.Position, copy.Transform.Position);
+        }
+        Assert.True(LayoutWorld.Under(m.Scene, canvas, "customizationPanel/Card/SAVE")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ALayoutDraggedInTheMainMenuIsWhereItWasLeftInBothLevelScenes()
+    {
+        using var m = new MenuWorld();
+        m.Settings.SetInt(Keys.AcceptP, 1);
+        m.Load(GameScenes.MainMenu);
+        m.Clicks("MainMenuPanel/SETTINGS", "settingPanel/Card/CONTROLS");
+        Assert.True(m.Showing("customizationPanel"));
+        int before = m.Settings.Writes.Count();
+
+        LayoutWorld.DragTo(m.World, m.Obj("customizationPanel/Controls/Movement"), new Vector2(300f, 200f));
+        var layoutKeys = Enumerable.Range(1, Keys.ControlCount)
+            .SelectMany(n => new[] { Keys.Customized(n), Keys.PositionX(n), Keys.PositionY(n), Keys.PositionZ(n) }).ToHashSet();
+        Assert.Equal(["Customized7", "MovementX", "MovementY", "MovementZ"], m.Settings.Writes.Skip(before).Where(layoutKeys.Contains).Distinct());
+        m.Click("customizationPanel/Card/SAVE");
+        Assert.True(m.Showing("settingPanel"));
+        Assert.False(m.Showing("customizationPanel"));
+
+        // Opened again, the copy is where it was left.
+        m.Click("settingPanel/Card/CONTROLS");
+        Assert.Equal(new Vector3(300f, 200f, 0f), m.Obj("customizationPanel/Controls/Movement").Transform.Position);
+
+        m.Settings.SetInt(Keys.level, 2);
+        m.Settings.SetInt(Keys.level1, 2);
+        foreach (var level in new[] { GameScenes.GamePlay, GameScenes.GamePlay1 })
+        {
+            m.Load(level);
+            Assert.Equal(new Vector3(300f, 200f, 0f), Live(m.World, "Movement").Transform.Position);
+            Assert.Equal(LayoutWorld.ScenePlace("Fire", Window), Live(m.World, "Fire").Transform.Position);
+        }
+    }
+
+    [Theory]
+    [InlineData(GameScenes.GamePlay)]
+    [InlineData(GameScenes.GamePlay1)]
+    public void ADragOnALevelsOwnPanelMovesTheLiveControlWithoutAReload(string scene)
+    {
+        using var world = LoadLevel(scene);
+        TouchMode.Set(world, true);
+        world.Time.TimeScale = 0f;
+        if (GameManager.instance is { } gm) gm.CustomizationOn();
+        else GameManager1.instance!.CustomizationOn();
+        world.RunFrames(1);
+
+        var copy = Copy(world.Scenes.Active, LevelHud.CanvasName, "Gernade");
+        LayoutWorld.DragTo(world, copy, new Vector2(640f, 360f));
+        Assert.Equal(new Vector3(640f, 360f, 0f), copy.Transform.Position);
+        Assert.Equal(new Vector3(640f, 360f, 0f), Live(world, "Gernade").Transform.Position);
+        Assert.Equal("true", world.Settings.GetString("Customized11"));
+    }
+}
