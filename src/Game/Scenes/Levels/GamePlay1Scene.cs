@@ -72,6 +72,7 @@ public static class GamePlay1Scene
 
         LevelScenes.AddCommon(scene, player, hud, places, LevelScenes.Campaign.Second);
         VoiceOver.AddTo(scene, places, LevelScenes.Campaign.Second);
+        StorySecondCampaign.Build(scene, places);
     }
 
     private static void AddSoldiers(Scene scene, Place place, LevelHudRefs hud, int count, bool isHard, List<GameObject> counted)

@@ -61,5 +61,6 @@ public static class GamePlayScene
 
         LevelScenes.AddCommon(scene, player, hud, places, LevelScenes.Campaign.First);
         VoiceOver.AddTo(scene, places, LevelScenes.Campaign.First);
+        StoryFirstCampaign.Build(scene, places, player);
     }
 }
