@@ -19,4 +19,6 @@ public enum AutoplayActivity
     Searching,
     /// <summary>No target known: walking to fresh parts of the level to find one.</summary>
     Exploring,
+    /// <summary>No target known: walking to a goal of the level (a pickup, a gate) and using it on arrival.</summary>
+    Objective,
 }

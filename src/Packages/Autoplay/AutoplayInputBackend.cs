@@ -17,7 +17,9 @@ namespace Grimfall.Packages.Autoplay;
 /// what it cannot. Each frame it then turns towards the target's chest and fires once the aim is on, backs and
 /// side-steps away from anything within <see cref="KeepAwayDistance"/>, walks the navigation mesh to targets out of
 /// sight, and, knowing of nothing, walks to fresh reachable parts of the level until it finds something (after
-/// <see cref="HuntAfterSeconds"/> of that, it goes for whatever is left). It raises the sights at far targets,
+/// <see cref="HuntAfterSeconds"/> of that, it goes for whatever is left). Knowing of nothing to fight, it first walks
+/// to the nearest active goal of the level (<see cref="IAutoplayGoal"/>: a pickup, a gate) and presses the use key
+/// at one that asks for it. It raises the sights at far targets,
 /// reloads when the magazine runs low and nothing is close, changes guns when one runs dry, uses a health pack below
 /// <see cref="HealBelowHitPoints"/> and throws a grenade at groups, pitched so it bursts among them.
 /// </para>
@@ -86,6 +88,23 @@ public sealed class AutoplayInputBackend : IInputBackend
     /// <summary>Trying to move for this long without getting anywhere counts as stuck.</summary>
     public float StuckSeconds = 1.2f;
 
+    // ---- goals ----
+    /// <summary>Goals are looked for again this often while one is being walked to.</summary>
+    public float GoalScanSeconds = 0.5f;
+    /// <summary>It stops this near (flat distance) to a goal that is used, looks at it and presses the use key.</summary>
+    public float UseReach = 0.9f;
+    /// <summary>It walks this near to a goal that is walked onto.</summary>
+    public float GoalArrive = 0.35f;
+    /// <summary>Fires the use key once the view is this near the goal's point.</summary>
+    public float UseAimDegrees = 6f;
+    public float UseIntervalSeconds = 0.4f;
+    /// <summary>Presses of the use key at one goal after which it is passed over, the goal still being active.</summary>
+    public int UsePressesBeforeGivingUp = 8;
+    /// <summary>Seconds standing on a goal that is walked onto after which it is passed over, the goal still being active.</summary>
+    public float GoalStandSeconds = 3f;
+    /// <summary>Seconds a goal that could not be reached or finished is passed over.</summary>
+    public float GoalGiveUpSeconds = 10f;
+
     private static readonly sbyte[] SectorX = [0, 1, 1, 1, 0, -1, -1, -1];
     private static readonly sbyte[] SectorY = [1, 1, 0, -1, -1, -1, 0, 1];
     private const int PlayerSearchFrames = 30;
@@ -94,6 +113,7 @@ public sealed class AutoplayInputBackend : IInputBackend
     private readonly IInputBackend _inner;
     private readonly BotTargets _targets = new();
     private readonly BotNavigator _nav = new();
+    private readonly BotGoals _goals = new();
     private GameWorld? _world;
     private GameRandom _random = new(7);
     private Scene? _scene;
@@ -130,6 +150,13 @@ public sealed class AutoplayInputBackend : IInputBackend
     private float _closingSpeed;
     private float _lastTargetDistance = float.NaN;
 
+    private IAutoplayGoal? _goal;
+    private Vector3 _goalWalk;
+    private double _goalResample;
+    private double _goalReachedAt = double.NaN;
+    private int _goalUses;
+    private double _nextUse;
+
     private Vector3 _stuckFrom;
     private double _stuckSince = double.NaN;
     private Vector3 _stuckAnchor;
@@ -151,6 +178,9 @@ public sealed class AutoplayInputBackend : IInputBackend
 
     /// <summary>What the bot did in its last frame.</summary>
     public AutoplayActivity Activity { get; private set; }
+
+    /// <summary>The goal the bot is walking to (or using), while it knows of nothing to fight; for tests and demos.</summary>
+    public IAutoplayGoal? Goal => _goal;
 
     /// <summary>The world the bot plays in; set once the world exists.</summary>
     public void Attach(GameWorld world)
@@ -226,6 +256,8 @@ public sealed class AutoplayInputBackend : IInputBackend
         _unstickUntil = 0;
         _trackedGun = null;
         _exploringSince = double.NaN;
+        _goals.Clear();
+        SetGoal(null);
     }
 
     private FirstPersonPlayer? FindPlayer(GameWorld world, Scene scene)
@@ -290,6 +322,7 @@ public sealed class AutoplayInputBackend : IInputBackend
         int sector = -1;
         bool run = false;
         bool lookAtTarget = hasTarget && (inSight || distance < CloseThreatRange);
+        bool useGoal = false;
         AutoplayActivity activity;
         if (pressed)
         {
@@ -329,12 +362,18 @@ public sealed class AutoplayInputBackend : IInputBackend
                 _nav.ForgetPath();
             }
         }
+        else if (ChooseGoal(scene, player, pos, now) is { } goal)
+        {
+            activity = AutoplayActivity.Objective;
+            move = WalkToGoal(nav, goal, pos, now, out run, out useGoal);
+        }
         else
         {
             activity = AutoplayActivity.Exploring;
             move = nav.Mesh != null ? _nav.ExploreDirection(nav, pos, now, _random, ExploreRadius, RepathSeconds) : Vector3.Zero;
             run = true;
         }
+        if (activity != AutoplayActivity.Objective) SetGoal(null);
         // backed against something while giving ground, the retreat itself picks the way out
         bool unsticking = now < _unstickUntil && !pressed;
         if (unsticking)
@@ -348,10 +387,12 @@ public sealed class AutoplayInputBackend : IInputBackend
         bool throwing = now < _throwUntil && hasTarget;
         Vector3 lookPoint;
         if (lookAtTarget || throwing) lookPoint = aim;
+        else if (useGoal) lookPoint = _goal!.GoalPosition;
         else if (move != Vector3.Zero) lookPoint = eye + move * 8f;
         else lookPoint = eye + BotNavigator.SectorDirection(0, player.Yaw) * 8f;
         float offAim = Turn(s, player, eye, lookPoint, throwing ? _throwPitch : float.NaN, out float turnedYaw);
         float heading = player.Yaw + turnedYaw;
+        if (useGoal) UseGoal(s, player, pos, offAim, now);
 
         // ---- move ----
         if (sector == -2 && !unsticking)
@@ -557,7 +598,78 @@ public sealed class AutoplayInputBackend : IInputBackend
             case AutoplayActivity.Searching: _hasLastSeen = false; break;
             case AutoplayActivity.Exploring: _nav.AbandonExploreGoal(); break;
             case AutoplayActivity.Approaching: _moveInUntil = 0; break;
+            case AutoplayActivity.Objective: PassOverGoal(now); break;
         }
+    }
+
+    // ---- goals ----
+
+    private IAutoplayGoal? ChooseGoal(Scene scene, FirstPersonPlayer player, Vector3 pos, double now)
+    {
+        var goal = _goals.Choose(scene, player, pos, now, GoalScanSeconds);
+        if (!ReferenceEquals(goal, _goal)) SetGoal(goal);
+        return goal;
+    }
+
+    private void SetGoal(IAutoplayGoal? goal)
+    {
+        if (ReferenceEquals(goal, _goal)) return;
+        _goal = goal;
+        _goalResample = 0;
+        _goalReachedAt = double.NaN;
+        _goalUses = 0;
+        _nav.ForgetPath();
+    }
+
+    /// <summary>
+    /// The way to the goal along the mesh (to the walkable point nearest it). Close to a goal that is used, it
+    /// sets <paramref name="use"/>: the view goes to the goal's point and the use key follows.
+    /// </summary>
+    private Vector3 WalkToGoal(NavigationSystem nav, IAutoplayGoal goal, Vector3 pos, double now, out bool run, out bool use)
+    {
+        var point = goal.GoalPosition;
+        if (now >= _goalResample)
+        {
+            _goalResample = now + RepathSeconds;
+            _goalWalk = nav.Mesh != null && nav.SamplePosition(point, 2.5f, out var hit) ? hit.Position : new Vector3(point.X, pos.Y, point.Z);
+        }
+        bool used = goal.UseOnArrival;
+        float arrive = used ? UseReach : GoalArrive;
+        var move = _nav.DirectionTo(nav, pos, _goalWalk, now, RepathSeconds, arrive);
+        run = _nav.Remaining > RunDistance;
+        use = false;
+        if (_nav.GoalUnreachable)
+        {
+            PassOverGoal(now);
+            return Vector3.Zero;
+        }
+        float left = BotTargets.FlatDistance(pos, _goalWalk);
+        use = used && left <= arrive + 0.5f;
+        if (move != Vector3.Zero || used)
+        {
+            _goalReachedAt = double.NaN;
+            return move;
+        }
+        // standing on a goal that is walked onto and still active: whatever it waits for is not coming
+        if (double.IsNaN(_goalReachedAt)) _goalReachedAt = now;
+        else if (now - _goalReachedAt >= GoalStandSeconds) PassOverGoal(now);
+        return move;
+    }
+
+    /// <summary>Presses the use key at the goal once near enough and looking at it; too many presses pass it over.</summary>
+    private void UseGoal(InputSnapshot s, FirstPersonPlayer player, Vector3 pos, float offAim, double now)
+    {
+        if (_goal == null || offAim > UseAimDegrees || now < _nextUse) return;
+        if (BotTargets.FlatDistance(pos, _goalWalk) > UseReach + 0.25f) return;
+        _nextUse = now + UseIntervalSeconds;
+        Tap(s, player.Bindings.Use);
+        if (++_goalUses >= UsePressesBeforeGivingUp) PassOverGoal(now);
+    }
+
+    private void PassOverGoal(double now)
+    {
+        if (_goal != null) _goals.Ignore(_goal, now + GoalGiveUpSeconds);
+        SetGoal(null);
     }
 
     private static void HoldSector(InputSnapshot s, FirstPersonPlayer player, int sector, bool run)

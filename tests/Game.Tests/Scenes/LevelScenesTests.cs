@@ -36,15 +36,17 @@ public class LevelScenesTests
         Assert.Equal(6, setup.Levels.Count);
         for (int i = 0; i < setup.Levels.Count; i++) Assert.Equal(i + 1 == level, setup.Levels[i].ActiveSelf);
 
+        // level 1 holds its spawners and watcher switched off until its opening sends the player on to the street
         var group = setup.Levels[level - 1];
-        Assert.NotNull(group.GetComponentInChildren<ZombiesManager>());
-        Assert.NotNull(group.GetComponentInChildren<ZombiesManager1>());
-        Assert.NotNull(group.GetComponentInChildren<ZombiesManager2>());
-        Assert.NotNull(group.GetComponentInChildren<ZombiesManager3>());
-        Assert.Equal(level != 6, group.GetComponentInChildren<ZombiesMission>() != null);
+        Assert.NotNull(group.GetComponentInChildren<ZombiesManager>(includeInactive: true));
+        Assert.NotNull(group.GetComponentInChildren<ZombiesManager1>(includeInactive: true));
+        Assert.NotNull(group.GetComponentInChildren<ZombiesManager2>(includeInactive: true));
+        Assert.NotNull(group.GetComponentInChildren<ZombiesManager3>(includeInactive: true));
+        Assert.Equal(level != 6, group.GetComponentInChildren<ZombiesMission>(includeInactive: true) != null);
         Assert.Equal(level == 6, setup.Timer!.ActiveInHierarchy);
 
-        var spawn = setup.playerSpawns[level - 1].Transform.Position;
+        // on level 1 the opening's instruction has already taken the player from the spawn to its parking place
+        var spawn = level == 1 ? Instructions.instance!.MoveHere!.Transform.Position : setup.playerSpawns[level - 1].Transform.Position;
         Assert.True(Vector3.Distance(spawn, Player(world).Transform.Position) < 0.5f);
     }
 
@@ -99,7 +101,8 @@ public class LevelScenesTests
     [Fact]
     public void Killing_a_zombie_of_the_level_pays_its_reward_once()
     {
-        using var world = Load(GameScenes.GamePlay, Keys.level, 1, out var settings);
+        // level 2: on level 1 the zombies come only after the opening
+        using var world = Load(GameScenes.GamePlay, Keys.level, 2, out var settings);
         var zombie = world.Scenes.Active.FindObjectOfType<TzMCivHealth>()!;
         zombie.ApplyDamage(1000f);
         zombie.ApplyDamage(1000f);

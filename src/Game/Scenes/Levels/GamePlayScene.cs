@@ -59,6 +59,7 @@ public static class GamePlayScene
             levelManager.Timer = timer;
         }
 
+        FirstLevelOpening.Build(scene, places[0], player, hud, levelManager, gm);
         LevelScenes.AddCommon(scene, player, hud, places, LevelScenes.Campaign.First);
         VoiceOver.AddTo(scene, places, LevelScenes.Campaign.First);
         StoryFirstCampaign.Build(scene, places, player);
