@@ -16,6 +16,9 @@ public sealed class FontCache : IDisposable
     public const int MinSize = 8;
     public const int MaxSize = 160;
 
+    /// <summary>Glyphs beyond Latin-1 that the game's texts use, loaded after it: the em dash (an empty figure).</summary>
+    private static readonly int[] Extra = [0x2014];
+    // After Extra: static fields are set in the order they are written.
     private static readonly int[] Latin1 = BuildCodepoints();
 
     private readonly string _folder;
@@ -69,8 +72,9 @@ public sealed class FontCache : IDisposable
 
     private static int[] BuildCodepoints()
     {
-        var cps = new int[255 - 32 + 1];
-        for (int i = 0; i < cps.Length; i++) cps[i] = 32 + i;
+        var cps = new int[255 - 32 + 1 + Extra.Length];
+        for (int i = 0; i < 255 - 32 + 1; i++) cps[i] = 32 + i;
+        Extra.CopyTo(cps, 255 - 32 + 1);
         return cps;
     }
 

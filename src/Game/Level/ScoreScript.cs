@@ -53,6 +53,7 @@ public sealed class ScoreScript : Behaviour
         // Read the balance now: the wallet or a second kill may have written it since this keeper last looked.
         score = World.Settings.GetInt(Keys.score, 0) + r;
         currentscore = r;
+        RunRecord.Of(Scene)?.AddCoins(r);
         _readout.Show(textScore, score);
         World.Settings.SetInt(Keys.score, score);
         currentscore = 0;

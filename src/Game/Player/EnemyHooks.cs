@@ -32,6 +32,7 @@ public sealed class EnemyHooks : Behaviour, IEnemyFrameHook
         _shownScore.Show(textScore, score);
         if (enemy.HitPoints > 1f || _paid) return;
         _paid = true;
+        RunRecord.Of(Scene)?.CountKill(KillKind.Soldier);
 
         var own = Slot.Live(Enemy) ?? Slot.Live(enemy.Enemy) ?? enemy.GameObject;
         var marker = own.GetComponent<MinimapMarker>() ?? own.GetComponentInChildren<MinimapMarker>();
@@ -56,6 +57,7 @@ public sealed class EnemyHooks : Behaviour, IEnemyFrameHook
         }
         int amount = World.Random.Range(100, 200);
         score += amount;
+        RunRecord.Of(Scene)?.AddCoins(amount);
         currentscore = amount;
         _shownScore.Show(textScore, score);
         World.Settings.SetInt(Keys.score, score);

@@ -20,6 +20,7 @@ public sealed class NpcHooks : Behaviour, INpcHook
     public void AfterNpcFrame(NonPlayerCharacter npc)
     {
         if (npc.health > 0 || !_reported.Add(npc)) return;
+        RunRecord.Of(Scene)?.CountKill(KillKind.Guard);
         var marker = npc.GetComponent<MinimapMarker>() ?? npc.GetComponentInChildren<MinimapMarker>();
         marker?.Remove(immediate: true);
         ScoreScript.instance?.NewRandomObject();

@@ -11,7 +11,8 @@ namespace Grimfall.Game.Player;
 /// <summary>
 /// The desktop options on the first-person player (on the player's object, added after the player): mouse
 /// sensitivity as a factor on the turn per pixel the content gave, invert Y, the field of view, hold or toggle for
-/// crouch and aim, and the key bindings,
+/// crouch and aim, the comfort preset (no head bob, no camera shake, no widening while running, pain at the screen's
+/// edges), hit feedback (damage direction, hit and kill markers) and the key bindings,
 /// which go into the scene's input bindings record, the player's movement keys, its weapons' gun-change and grenade
 /// keys, the health-pack key and the on-screen controls. Applied before the first frame and again in the frame an
 /// option changes.
@@ -28,6 +29,7 @@ public sealed class PlayerOptions : Behaviour
     private float _baseX;
     private float _baseY;
     private float _lookFactor = 1f;
+    private float _runWidening;
     private int _applied;
     private bool _started;
     private bool _noBindingsLogged;
@@ -47,6 +49,7 @@ public sealed class PlayerOptions : Behaviour
         }
         _baseX = _player.LookSensitivityX;
         _baseY = _player.LookSensitivityY;
+        _runWidening = _player.RunFieldOfView;
         _camera = _player.ViewCamera;
         // Now, before the weapons start: they aim from the field of view the camera has when they do.
         if (_camera != null) _camera.FieldOfView = _options.FieldOfView;
@@ -78,9 +81,22 @@ public sealed class PlayerOptions : Behaviour
         player.InvertY = options.InvertY;
         player.CrouchToggle = options.CrouchToggle;
         if (_weapons != null) _weapons.AimToggle = options.AimToggle;
+        ApplyComfort(options.Comfort);
+        player.ShowDamageDirection = options.HitFeedback;
+        if (_weapons != null) _weapons.HitMarkers = options.HitFeedback;
         ApplySensitivity();
         if (_weapons == null && _camera != null) _camera.FieldOfView = options.FieldOfView;
         ApplyKeys(options, player);
+    }
+
+    /// <summary>The preset switches the view's motion off and softens the pain; off, the player's own settings are back.</summary>
+    private void ApplyComfort(bool comfort)
+    {
+        var player = _player!;
+        player.HeadBob = !comfort;
+        player.CameraShake = !comfort;
+        player.RunFieldOfView = comfort ? 0f : _runWidening;
+        player.PainAtEdges = comfort;
     }
 
     private void ApplySensitivity()
@@ -101,15 +117,16 @@ public sealed class PlayerOptions : Behaviour
         if (_weapons == null || _camera == null) return;
         float chosen = _options!.FieldOfView;
         float scale = _weapons.LookScale;
-        // The weapons' scale is the camera's field of view over the one they aim from.
-        float aimedFrom = scale > 0f && float.IsFinite(scale) ? _camera.FieldOfView / scale : chosen;
+        // The weapons' scale is the camera's field of view, less the running widening, over the one they aim from.
+        float boost = _weapons.Boost;
+        float aimedFrom = scale > 0f && float.IsFinite(scale) ? (_camera.FieldOfView - boost) / scale : chosen;
         float factor = 1f;
         if (MathF.Abs(aimedFrom - chosen) > 0.01f)
         {
             var weapon = _weapons.Current;
             float aim = weapon == null ? 0f : _weapons.AimAmount;
             float target = weapon is { HasScope: true } ? weapon.ZoomFov : _weapons.AimFieldOfView;
-            float fov = chosen + (target - chosen) * aim;
+            float fov = chosen + (target - chosen) * aim + boost;
             if (_camera.FieldOfView != fov) _camera.FieldOfView = fov;
             factor = aimedFrom / chosen;
         }

@@ -55,7 +55,11 @@ public sealed class DeductionMoney : Behaviour
         if (score <= 0) settings.SetInt(Keys.score, 0);
     }
 
-    public void GiveCoin(int value) => AddCoins(World.Settings, value);
+    public void GiveCoin(int value)
+    {
+        AddCoins(World.Settings, value);
+        RunRecord.Of(Scene)?.AddCoins(value);
+    }
 
     public void TransferHealth(int value) => AddHealthPacks(World.Settings, value);
 

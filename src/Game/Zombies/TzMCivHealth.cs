@@ -1,4 +1,5 @@
 using Grimfall.Engine.Core;
+using Grimfall.Game.Level;
 
 namespace Grimfall.Game.Zombies;
 
@@ -11,6 +12,8 @@ public sealed class TzMCivHealth : ZombieHealth
     public static TzMCivHealth? instance { get => Slot.Live(_instance); set => _instance = value; }
 
     protected override void StoreInstance() => instance = this;
+
+    protected override KillKind Kind => KillKind.TzMCiv;
 
     protected override void TellSpawner() => ZombiesManager.instance?.ZombieDied(true);
 }

@@ -1,4 +1,5 @@
 using Grimfall.Engine.Core;
+using Grimfall.Game.Level;
 
 namespace Grimfall.Game.Zombies;
 
@@ -11,6 +12,8 @@ public sealed class TzMMCivHealth : ZombieHealth
     public static TzMMCivHealth? instance { get => Slot.Live(_instance); set => _instance = value; }
 
     protected override void StoreInstance() => instance = this;
+
+    protected override KillKind Kind => KillKind.TzMMCiv;
 
     protected override void TellSpawner() => ZombiesManager1.instance?.ZombieDied(true);
 }

@@ -43,6 +43,9 @@ public abstract class ZombieHealth : Behaviour, IDamageable
     /// <summary>Reports the death to the kind's spawner, if the level has one.</summary>
     protected abstract void TellSpawner();
 
+    /// <summary>The kind this zombie counts as in the level run's record.</summary>
+    protected abstract KillKind Kind { get; }
+
     protected override void Start()
     {
         StoreInstance();
@@ -89,6 +92,7 @@ public abstract class ZombieHealth : Behaviour, IDamageable
         }
         if (navAgent != null) navAgent.Enabled = false;
         CombatStats.Of(World).CountKill();
+        RunRecord.Of(Scene)?.CountKill(Kind);
         PayKill();
         if (_marker != null && _marker.IsAlive) _marker.Remove(immediate: true);
         anim?.SetTrigger(DieTrigger);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Grimfall.Engine.Core;
+using Grimfall.Game.Scenes;
 
 namespace Grimfall.Game.Zombies;
 
@@ -80,6 +81,8 @@ public abstract class ZombieSpawner : Behaviour
             placed++;
         }
         tzZombieCount -= placed;
+        // more after the first batch: a new wave, captioned when the captions show sounds
+        if (placed > 0 && CountEnemiesGenerate > placed) CaptionFeed.WaveStarted(Scene);
     }
 
     /// <summary>One spawn batch, on request.</summary>

@@ -29,7 +29,10 @@ public abstract class ZombieStrikeProbe : Behaviour
         Array.Clear(_hits, 0, n);
         World.Log.Info("Player Detected");
         var player = CurrentPlayer();
-        if (player != null) player.HitPoints -= damage;
+        if (player == null) return;
+        player.HitPoints -= damage;
+        // the hit feedback only: where the blow came from, and a shake
+        player.HitFrom(Transform.Root.Position);
     }
 
     private FirstPersonPlayer? CurrentPlayer()

@@ -184,7 +184,7 @@ public sealed class NonPlayerCharacter : Behaviour, IDamageable
     {
         _swing = 1f;
         if (_target != null) _target.TakeDamage(AttackDamage);
-        else if (_framePlayer != null) _framePlayer.TakeDamage(AttackDamage);
+        else if (_framePlayer != null) _framePlayer.TakeDamage(AttackDamage, Transform.Position);
         else _targetFallback?.ApplyDamage(AttackDamage);
         _onStrike.Invoke();
     }

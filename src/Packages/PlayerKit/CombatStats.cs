@@ -2,14 +2,25 @@ using Grimfall.Engine.Core;
 
 namespace Grimfall.Packages.PlayerKit;
 
-/// <summary>Kills and player deaths of this run, kept as a world service for the run summary and demos.</summary>
+/// <summary>Kills, player deaths and the player's shots of this run, kept as a world service for the run summary,
+/// demos and the level debrief.</summary>
 public sealed class CombatStats
 {
     public int Kills { get; private set; }
     public int PlayerDeaths { get; private set; }
+    /// <summary>Shots of the player's guns (grenades are not shots).</summary>
+    public int ShotsFired { get; private set; }
+    /// <summary>Shots that damaged what they met, the ones the hit marker shows.</summary>
+    public int ShotsHit { get; private set; }
 
     public void CountKill() => Kills++;
     public void CountPlayerDeath() => PlayerDeaths++;
+
+    public void CountShot(bool hit)
+    {
+        ShotsFired++;
+        if (hit) ShotsHit++;
+    }
 
     /// <summary>The world's stats, made on first use.</summary>
     public static CombatStats Of(GameWorld world)

@@ -205,7 +205,7 @@ public sealed class EnemyCharacter : Behaviour
         _strikeWait = MathF.Max(0.05f, AttackInterval);
         Strikes++;
         _strikePose = 1f;
-        _target!.TakeDamage(AttackDamage);
+        _target!.TakeDamage(AttackDamage, Transform.Position);
         World.Audio.PlayOneShot(PlayerKitSounds.EnemyStrike, 0.7f);
     }
 

@@ -11,6 +11,9 @@ public sealed class EnemyDamage : Behaviour, IDamageable
     /// <summary>The enemy it belongs to; found on its own object or above it when not set.</summary>
     public EnemyCharacter? Character;
 
+    /// <summary>Dead, or switched off (the game pays for an enemy once and then takes no more damage).</summary>
+    public bool IsDefeated => !Enabled || (Character ??= GetComponentInParent<EnemyCharacter>()) is { IsDead: true };
+
     public void ApplyDamage(float damage)
     {
         if (!Enabled || !IsAlive) return;

@@ -12,7 +12,10 @@ namespace Grimfall.Packages.PlayerKit;
 /// <summary>
 /// The first-person player: the character motor on its object walks, runs, crouches and jumps; the mouse (or the
 /// touch look pad) turns the body left and right and the view pivot up and down; a gamepad's left stick walks and
-/// its right stick turns; it has hit points, a pain overlay and a pain sound, and it runs its weapons.
+/// its right stick turns; it has hit points, a pain overlay and a pain sound, and it runs its weapons. The view
+/// bobs with the steps, shakes a little when hit or near a blast and widens while running; a blow from a known place
+/// shows its direction around the crosshair. Each of these can be switched off (the desktop options' comfort preset
+/// and hit feedback do).
 /// <para>
 /// Each frame, in this order: the health bar's fill and <see cref="HealthReadout"/> are preset from the hit points;
 /// every <see cref="IPlayerFrameHook"/> on the player's object is called; then the player's own work: pointer lock,
@@ -62,12 +65,39 @@ public sealed class FirstPersonPlayer : Behaviour
     public KeyCode LeftKey = PlayerKitKeys.Left;
     public KeyCode RightKey = PlayerKitKeys.Right;
 
+    /// <summary>The view rises and falls with the steps while walking or running.</summary>
+    public bool HeadBob = true;
+    /// <summary>Metres the eye rises and falls at walking speed; it sways sideways by half of that.</summary>
+    public float HeadBobHeight = 0.025f;
+    /// <summary>Metres walked per step: one rise and fall of the view.</summary>
+    public float StepLength = 0.9f;
+    /// <summary>The view shakes a little when hit and when a grenade bursts nearby.</summary>
+    public bool CameraShake = true;
+    /// <summary>How long a shake takes to die away.</summary>
+    public float ShakeSeconds = 0.35f;
+    /// <summary>Degrees of roll and metres of offset of a full-strength shake; the roll leaves the aim where it is.</summary>
+    public float ShakeRoll = 1.6f;
+    public float ShakeOffset = 0.02f;
+    /// <summary>Strength (0 to 1) of the shake of one blow.</summary>
+    public float HitShake = 0.6f;
+    /// <summary>Degrees the view widens while running (0: it stays as it is), eased over <see cref="RunFieldOfViewSeconds"/>.</summary>
+    public float RunFieldOfView = 6f;
+    public float RunFieldOfViewSeconds = 0.35f;
+    /// <summary>Pain shows as a red frame at the screen's edges (<see cref="PainEdges"/>) instead of the full-screen overlay.</summary>
+    public bool PainAtEdges;
+    /// <summary>A blow from a known place shows where it came from (<see cref="DamageIndicator"/>).</summary>
+    public bool ShowDamageDirection = true;
+
     /// <summary>The pitch pivot at eye height; the camera sits below it.</summary>
     public Transform? View;
     public Camera? ViewCamera;
     public Canvas? Hud;
     /// <summary>A full-screen red image, shown by <see cref="ShowPain"/> and <see cref="FlashPain"/>.</summary>
     public Image? PainOverlay;
+    /// <summary>The softer pain: a red frame at the screen's edges, shown instead of the overlay with <see cref="PainAtEdges"/>.</summary>
+    public EdgeVignette? PainEdges;
+    /// <summary>Red wedges around the crosshair towards the blows of the last second.</summary>
+    public DamageIndicator? DamageIndicator;
     /// <summary>Filled image: hit points over full health.</summary>
     public Image? HealthBar;
     /// <summary>Shows <see cref="HealthReadout"/> as a whole number.</summary>
@@ -100,6 +130,15 @@ public sealed class FirstPersonPlayer : Behaviour
     private bool _lockedByMe;
     private bool _wasDead;
     private bool _crouchToggled;
+    private bool _running;
+    private float _bobPhase;
+    private float _bobAmount;
+    private float _shake;
+    private double _lastHitShake = double.NegativeInfinity;
+    private float _runWiden;
+    private bool _edgesShown;
+    private Vector3 _viewOffset;
+    private float _viewRoll;
 
     /// <summary>Hit points; at 0 or below the player is dead (no movement, no firing).</summary>
     public float HitPoints
@@ -110,6 +149,8 @@ public sealed class FirstPersonPlayer : Behaviour
 
     public bool IsDead => _hitPoints <= 0f;
     public bool IsPainShowing => _painHeld || _painFlash > 0f;
+    /// <summary>How strongly the view shakes now, 0 to 1.</summary>
+    public float ShakeAmount => _shake;
     /// <summary>Turn about the vertical axis in degrees (the body's heading).</summary>
     public float Yaw { get => _yaw; set { _yaw = Mathx.Wrap360(value); _lookApplied = false; } }
     /// <summary>Look up (positive) or down, in degrees, within ±<see cref="MaxPitch"/>.</summary>
@@ -138,15 +179,69 @@ public sealed class FirstPersonPlayer : Behaviour
     /// <summary>The scene's player, or null (look it up once and keep it).</summary>
     public static FirstPersonPlayer? Find(Scene scene) => scene.FindObjectOfType<FirstPersonPlayer>();
 
-    /// <summary>Takes hit points (never below 0), flashes the pain overlay and plays the pain sound.</summary>
+    /// <summary>Takes hit points (never below 0), flashes the pain overlay, shakes the view and plays the pain sound.</summary>
     public void TakeDamage(float damage)
     {
         if (!(damage > 0f) || !float.IsFinite(damage) || IsDead) return;
         _hitPoints = MathF.Max(0f, _hitPoints - damage);
         FlashPain();
+        ShakeFromHit();
         double now = World.Time.Time;
         if (now - _lastPainSound >= PainSoundInterval) PlayPainSound();
     }
+
+    /// <summary><see cref="TakeDamage(float)"/> by a blow struck from <paramref name="source"/>, whose direction shows.</summary>
+    public void TakeDamage(float damage, Vector3 source)
+    {
+        if (!(damage > 0f) || !float.IsFinite(damage) || IsDead) return;
+        TakeDamage(damage);
+        ShowDamageFrom(source);
+    }
+
+    /// <summary>
+    /// A blow from <paramref name="source"/> landed, whoever took the hit points: the view shakes and the damage
+    /// direction shows (each if switched on).
+    /// </summary>
+    public void HitFrom(Vector3 source)
+    {
+        if (IsDead) return;
+        ShakeFromHit();
+        ShowDamageFrom(source);
+    }
+
+    /// <summary>Shakes the view with <paramref name="strength"/> (0 to 1); a weaker shake under way grows to it.</summary>
+    public void Shake(float strength)
+    {
+        if (!CameraShake || !(strength > 0f)) return;
+        _shake = MathF.Max(_shake, MathF.Min(1f, strength));
+    }
+
+    /// <summary>A blast at <paramref name="centre"/> of <paramref name="radius"/>: the nearer, the stronger the shake; none beyond three radii.</summary>
+    public void ShakeFromBlast(Vector3 centre, float radius)
+    {
+        if (!IsAlive || !(radius > 0f)) return;
+        float reach = radius * 3f;
+        float d = Vector3.Distance(centre, Transform.Position + Vector3.UnitY * EyeHeight);
+        if (d < reach) Shake(0.9f * (1f - d / reach));
+    }
+
+    private void ShowDamageFrom(Vector3 source)
+    {
+        if (!ShowDamageDirection || !IsFinite(source)) return;
+        DamageIndicator?.Show(source);
+    }
+
+    // One shake per blow, however many frames the blow takes hit points.
+    private void ShakeFromHit()
+    {
+        if (!IsAlive) return;
+        double now = World.Time.Time;
+        if (now - _lastHitShake < ShakeSeconds) return;
+        _lastHitShake = now;
+        Shake(HitShake);
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>Shows the pain overlay until <see cref="HidePain"/>.</summary>
     public void ShowPain() => _painHeld = true;
@@ -186,6 +281,7 @@ public sealed class FirstPersonPlayer : Behaviour
         _ = Bindings;
         _ = Weapons;
         PainOverlay?.GameObject.SetActive(false);
+        PainEdges?.GameObject.SetActive(false);
         UpdatePointerLock();
     }
 
@@ -223,7 +319,9 @@ public sealed class FirstPersonPlayer : Behaviour
         ApplyLook();
         Move(dt, playing && alive, touch);
         UpdateEye(dt);
+        UpdateRunWidening(dt, playing && alive);
         Weapons?.Tick(this, dt, playing && alive);
+        UpdateViewMotion(dt);
         UpdatePain(dt);
         ShowHealth();
 
@@ -301,6 +399,7 @@ public sealed class FirstPersonPlayer : Behaviour
     private void Move(float dt, bool acceptInput, bool touch)
     {
         var motor = Motor;
+        _running = false;
         if (!(dt > 0f)) return;
         if (!acceptInput)
         {
@@ -337,6 +436,7 @@ public sealed class FirstPersonPlayer : Behaviour
         }
         bool run = TouchKeys.GetKey(World, bindings.Run) && axis.Y > 0f && !crouch && !motor.IsCrouching;
         float speed = crouch || motor.IsCrouching ? CrouchSpeed : run ? RunSpeed : WalkSpeed;
+        _running = run && len > 0.1f;
         float yaw = _yaw * Mathx.Deg2Rad;
         var forward = new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw));
         var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
@@ -355,11 +455,87 @@ public sealed class FirstPersonPlayer : Behaviour
         if (local.Y != _eye) View.LocalPosition = new Vector3(local.X, _eye, local.Z);
     }
 
+    /// <summary>Eases the running widening in and out; the weapons add it to the view while not aiming.</summary>
+    private void UpdateRunWidening(float dt, bool acceptInput)
+    {
+        float widen = float.IsFinite(RunFieldOfView) ? Mathx.Clamp(RunFieldOfView, 0f, 40f) : 0f;
+        float target = acceptInput && _running ? widen : 0f;
+        if (_runWiden != target)
+        {
+            // a steady rate over the whole widening (at least 6 degrees' worth, so what is left when the widening is
+            // switched off mid-run still eases out in time)
+            float rate = RunFieldOfViewSeconds > 0f ? MathF.Max(6f, widen) / RunFieldOfViewSeconds : float.MaxValue;
+            _runWiden = Mathx.MoveTowards(_runWiden, target, rate * MathF.Max(0f, dt));
+        }
+        if (_weapons != null) _weapons.FieldOfViewBoost = _runWiden;
+    }
+
+    /// <summary>
+    /// The step bob and the shake, as an offset and a roll of the camera below the lean pivot (which nothing else
+    /// moves). Rolling about the line of sight shakes the picture without moving the aim.
+    /// </summary>
+    private void UpdateViewMotion(float dt)
+    {
+        if (ViewCamera == null) return;
+        var motor = Motor;
+        var v = motor.Velocity;
+        float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        bool stepping = HeadBob && !IsDead && motor.IsGrounded && speed > 0.3f && float.IsFinite(speed);
+        // The bob grows and dies away over a few steps rather than snapping on and off.
+        float wanted = stepping ? MathF.Min(1.5f, speed / MathF.Max(0.1f, WalkSpeed)) : 0f;
+        _bobAmount = Mathx.MoveTowards(_bobAmount, wanted, 4f * dt);
+        if (stepping && StepLength > 0f) _bobPhase = (_bobPhase + speed * dt / StepLength * MathF.PI) % MathF.Tau;
+        if (!HeadBob) _bobAmount = 0f;
+        if (!CameraShake) _shake = 0f;
+        else if (_shake > 0f) _shake = MathF.Max(0f, _shake - (ShakeSeconds > 0f ? dt / ShakeSeconds : 1f));
+
+        var offset = Vector3.Zero;
+        float roll = 0f;
+        if (_bobAmount > 0f)
+        {
+            float h = HeadBobHeight * _bobAmount;
+            // the eye is highest mid-step and dips as each foot lands; the sway crosses over once per two steps
+            offset.Y = -h * (1f - MathF.Cos(2f * _bobPhase)) * 0.5f;
+            offset.X = h * 0.5f * MathF.Sin(_bobPhase);
+        }
+        if (_shake > 0f)
+        {
+            float s = _shake * _shake;
+            float t = (float)(World.Time.Time % 1000.0);
+            offset.X += s * ShakeOffset * MathF.Sin(t * 47f);
+            offset.Y += s * ShakeOffset * MathF.Sin(t * 53f + 1.3f);
+            roll = s * ShakeRoll * MathF.Sin(t * 31f + 0.7f);
+        }
+        // an unusable tuning value leaves the camera at rest rather than somewhere undefined
+        if (!IsFinite(offset) || !float.IsFinite(roll)) (offset, roll) = (Vector3.Zero, 0f);
+        if (offset == _viewOffset && roll == _viewRoll) return;
+        _viewOffset = offset;
+        _viewRoll = roll;
+        var camera = ViewCamera.Transform;
+        camera.LocalPosition = offset;
+        camera.LocalRotation = roll == 0f ? Quaternion.Identity : Mathx.Euler(0f, 0f, roll);
+    }
+
     private void UpdatePain(float dt)
     {
         if (_painFlash > 0f) _painFlash = MathF.Max(0f, _painFlash - (PainFadeSeconds > 0f ? dt / PainFadeSeconds : 1f));
+        float amount = MathF.Max(_painHeld ? 1f : 0f, _painFlash);
+        bool edges = PainAtEdges && PainEdges != null;
+        if (edges != _edgesShown)
+        {
+            // switched between the two looks: the one left behind goes
+            _edgesShown = edges;
+            _painShownAlpha = -1f;
+            if (edges) PainOverlay?.GameObject.SetActive(false);
+            else PainEdges?.Show(0f);
+        }
+        if (edges)
+        {
+            PainEdges!.Show(amount);
+            return;
+        }
         if (PainOverlay == null) return;
-        float alpha = MathF.Max(_painHeld ? 1f : 0f, _painFlash) * Mathx.Clamp01(PainAlpha);
+        float alpha = amount * Mathx.Clamp01(PainAlpha);
         if (alpha == _painShownAlpha) return;
         _painShownAlpha = alpha;
         bool show = alpha > 0f;

@@ -35,6 +35,7 @@ public sealed class GrenadeWeapon : Weapon
     private bool _winding;
     private float _sinceThrow = float.MaxValue;
     private PlayerWeapons? _windingOwner;
+    private FirstPersonPlayer? _thrower;
 
     public override bool IsGun => false;
     public bool IsWindingUp => _winding;
@@ -112,6 +113,8 @@ public sealed class GrenadeWeapon : Weapon
         Explosions++;
         LastExplosionCalls = calls;
         LastExplosionPosition = at;
+        // the thrower feels a burst close by
+        (_thrower ??= GetComponentInParent<FirstPersonPlayer>())?.ShakeFromBlast(at, ExplosionRadius);
     }
 
     internal Collider[] BlastBuffer { get; } = new Collider[128];

@@ -79,8 +79,9 @@ public static class HitRouting
         if (!physics.Raycast(origin, direction, out var hit, range, layerMask, triggers)) return default;
         var obj = hit.Collider.GameObject;
         var target = FindDamageable(obj);
+        bool before = target != null && target.IsDefeated;
         int calls = ApplyShot(obj, target, damage);
-        return new ShotResult(hit, target, calls);
+        return new ShotResult(hit, target, calls, before, target != null && !before && target.IsDefeated);
     }
 
     /// <summary>Routes a blast's damage to the colliders it caught; returns the number of calls made.</summary>

@@ -5,9 +5,10 @@ using Grimfall.Engine.UI;
 namespace Grimfall.Packages.PlayerKit;
 
 /// <summary>
-/// Builds the player's interface on its own canvas: crosshair, hit marker, scope overlay, pain overlay, health bar
-/// with its readout, the health-pack count, and the ammunition readout with the weapon's name. No element takes
-/// the pointer, so the game's own screens above or below it stay usable.
+/// Builds the player's interface on its own canvas: crosshair, hit and kill markers, the damage direction wedges,
+/// scope overlay, pain overlay and its softer edge frame, health bar with its readout, the health-pack count, and the
+/// ammunition readout with the weapon's name. No element takes the pointer, so the game's own screens above or below
+/// it stay usable.
 /// </summary>
 internal static class PlayerHud
 {
@@ -27,6 +28,8 @@ internal static class PlayerHud
         weapons.HitMarker = Quiet(UiFactory.CreateImage(root, "HitMarker", Anchor.Center, Vector2.Zero, new Vector2(30f, 30f),
             new Color(255, 255, 255), Sprite.Ring(0.22f)));
         weapons.HitMarker.GameObject.SetActive(false);
+        weapons.KillMarker = KillMarker(root);
+        player.DamageIndicator = DamageIndicator.Build(root, player);
 
         // health: a bar with its number on it, the health packs beside it
         var health = UiFactory.CreateElement(root, "Health", Anchor.BottomLeft, new Vector2(24f + 150f, 24f + 18f), new Vector2(300f, 36f));
@@ -62,6 +65,25 @@ internal static class PlayerHud
         var pain = Quiet(UiFactory.CreatePanel(root, "PainOverlay", new Color(190, 0, 0, 0)));
         pain.GameObject.SetActive(false);
         player.PainOverlay = pain;
+        player.PainEdges = EdgeVignette.Build(root, MathF.Max(8f, screen.Y * 0.024f));
+    }
+
+    /// <summary>A red cross of dots round the crosshair, open in the middle: nothing like the hit marker's white ring.</summary>
+    private static GameObject KillMarker(Transform root)
+    {
+        var marker = UiFactory.CreateElement(root, "KillMarker", Anchor.Center, Vector2.Zero, new Vector2(60f, 60f));
+        var c = new Color(235, 40, 34);
+        for (int k = 2; k <= 6; k++)
+        {
+            float d = k * 4.5f;
+            float size = 4f + 0.6f * k;
+            Quiet(UiFactory.CreateImage(marker.Transform, "UpLeft " + k, Anchor.Center, new Vector2(-d, d), new Vector2(size, size), c, Sprite.CircleShape));
+            Quiet(UiFactory.CreateImage(marker.Transform, "UpRight " + k, Anchor.Center, new Vector2(d, d), new Vector2(size, size), c, Sprite.CircleShape));
+            Quiet(UiFactory.CreateImage(marker.Transform, "DownLeft " + k, Anchor.Center, new Vector2(-d, -d), new Vector2(size, size), c, Sprite.CircleShape));
+            Quiet(UiFactory.CreateImage(marker.Transform, "DownRight " + k, Anchor.Center, new Vector2(d, -d), new Vector2(size, size), c, Sprite.CircleShape));
+        }
+        marker.GameObject.SetActive(false);
+        return marker.GameObject;
     }
 
     private static GameObject Crosshair(Transform root)

@@ -13,7 +13,7 @@ namespace Grimfall.Packages.PlayerKit;
 /// The player's weapons: every <see cref="Weapon"/> below the player's object, in slot order (slot 1 first), of
 /// which one owned weapon is in hand. Switches with the slot keys, the wheel and the gun-change key, among owned
 /// weapons only; fires the weapon in hand (a ray from the eye, routed by <see cref="HitRouting"/>); aims and zooms;
-/// throws grenades with the grenade key; keeps the crosshair, ammunition readout, hit marker and scope overlay.
+/// throws grenades with the grenade key; keeps the crosshair, ammunition readout, hit and kill markers and scope overlay.
 /// The player (<see cref="FirstPersonPlayer"/>) runs it as part of its own frame.
 /// </summary>
 public sealed class PlayerWeapons : Behaviour
@@ -35,6 +35,13 @@ public sealed class PlayerWeapons : Behaviour
     /// <summary>False: the sights are up while the aim key is held. True: each press raises or lowers them (changing weapon lowers them).</summary>
     public bool AimToggle;
     public float HitMarkerSeconds = 0.15f;
+    /// <summary>Shown instead of the hit marker, a little longer, when a shot kills (the target is defeated by it).</summary>
+    public GameObject? KillMarker;
+    public float KillMarkerSeconds = 0.45f;
+    /// <summary>False: neither the hit marker nor the kill marker shows.</summary>
+    public bool HitMarkers = true;
+    /// <summary>Degrees added to the view while not aiming (the player's running widening); the look speed ignores it.</summary>
+    public float FieldOfViewBoost;
     public int ImpactMarkCount = 32;
     public float ImpactMarkSize = 0.12f;
 
@@ -51,6 +58,9 @@ public sealed class PlayerWeapons : Behaviour
     private float _aim;
     private float _kickBack;
     private float _hitMarkerLeft;
+    private float _killMarkerLeft;
+    private readonly List<Image> _killImages = new(16);
+    private float _killShownAlpha = -1f;
     private float _baseFov = 65f;
     private bool _baseFovRead;
     private bool _scoped;
@@ -98,7 +108,16 @@ public sealed class PlayerWeapons : Behaviour
     /// <summary>How many marks shots have left on the level (up to <see cref="ImpactMarkCount"/>).</summary>
     public int ImpactMarksShown => _marks?.Used ?? 0;
     /// <summary>View turning scaled down while zoomed, so the aim moves as far on screen.</summary>
-    public float LookScale => ViewCamera != null && _baseFov > 0f ? ViewCamera.FieldOfView / _baseFov : 1f;
+    public float LookScale => ViewCamera != null && _baseFov > 0f ? (ViewCamera.FieldOfView - Boost) / _baseFov : 1f;
+    /// <summary>
+    /// The part of <see cref="FieldOfViewBoost"/> in the view now: all of it from the hip, none with the sights up or
+    /// with no weapon in hand (then the weapons leave the view alone).
+    /// </summary>
+    public float Boost => _current != null && float.IsFinite(FieldOfViewBoost) ? FieldOfViewBoost * (1f - _aim) : 0f;
+    /// <summary>True while the kill marker shows.</summary>
+    public bool IsKillMarkerShowing => _killMarkerLeft > 0f;
+    /// <summary>True while the hit marker shows.</summary>
+    public bool IsHitMarkerShowing => _hitMarkerLeft > 0f;
 
     internal Transform ViewTransform => ViewCamera != null ? ViewCamera.Transform : Transform;
     internal Vector3 CarrierVelocity => _player?.Motor?.Velocity ?? Vector3.Zero;
@@ -180,6 +199,11 @@ public sealed class PlayerWeapons : Behaviour
         ReadBaseFov();
         _marks = new ImpactMarks(Scene, ImpactMarkCount, ImpactMarkSize);
         HitMarker?.GameObject.SetActive(false);
+        if (KillMarker != null)
+        {
+            KillMarker.GetComponentsInChildren(_killImages, includeInactive: true);
+            KillMarker.SetActive(false);
+        }
         ScopeOverlay?.SetActive(false);
     }
 
@@ -287,7 +311,8 @@ public sealed class PlayerWeapons : Behaviour
         var shot = HitRouting.Shoot(Scene.Physics, view.Position, direction, MathF.Max(0f, weapon.Range),
             HitRouting.ShotMask(GameObject.Layer), weapon.Damage, triggers);
         LastShot = shot;
-        if (shot.DamageCalls > 0) FlashHitMarker();
+        CombatStats.Of(World).CountShot(shot.DamageCalls > 0);
+        if (shot.DamageCalls > 0 && !shot.WasDefeated) FlashHitMarker(shot.Killed);
         else if (shot.HasHit && shot.Target == null) _marks?.Place(shot.Hit.Point, shot.Hit.Normal);
 
         if (weapon.Kick != null && weapon.Kick.GetComponent<IWeaponKick>() is { } kick)
@@ -315,13 +340,27 @@ public sealed class PlayerWeapons : Behaviour
         catch (Exception e) { World.Log.Error($"player weapons: a grenade-thrown handler failed: {e.GetType().Name}: {e.Message}"); }
     }
 
-    private void FlashHitMarker()
+    private void FlashHitMarker(bool kill)
     {
-        _hitMarkerLeft = HitMarkerSeconds;
-        if (HitMarker == null) return;
-        HitMarker.GameObject.SetActive(true);
-        HitMarker.Color = HitMarker.Color.WithAlpha((byte)255);
-        World.Audio.PlayOneShot(PlayerKitSounds.HitTick, 0.6f);
+        if (HitMarkers && kill && KillMarker != null)
+        {
+            _killMarkerLeft = KillMarkerSeconds;
+            _killShownAlpha = -1f;
+            KillMarker.SetActive(true);
+            // one mark at a time: the kill replaces the hit
+            _hitMarkerLeft = 0f;
+            HitMarker?.GameObject.SetActive(false);
+        }
+        else if (HitMarkers && _killMarkerLeft <= 0f)
+        {
+            _hitMarkerLeft = HitMarkerSeconds;
+            if (HitMarker != null)
+            {
+                HitMarker.GameObject.SetActive(true);
+                HitMarker.Color = HitMarker.Color.WithAlpha((byte)255);
+            }
+        }
+        if (HitMarker != null) World.Audio.PlayOneShot(PlayerKitSounds.HitTick, 0.6f);
     }
 
     private void UpdateView(float dt)
@@ -341,7 +380,7 @@ public sealed class PlayerWeapons : Behaviour
         if (ViewCamera != null)
         {
             float target = _current.HasScope ? _current.ZoomFov : AimFieldOfView;
-            float fov = _baseFov + (target - _baseFov) * _aim;
+            float fov = _baseFov + (target - _baseFov) * _aim + Boost;
             if (ViewCamera.FieldOfView != fov) ViewCamera.FieldOfView = fov;
         }
     }
@@ -374,6 +413,13 @@ public sealed class PlayerWeapons : Behaviour
             bool show = !_scoped && _aim < 0.5f;
             if (Crosshair.ActiveSelf != show) Crosshair.SetActive(show);
         }
+        if (!HitMarkers && (_hitMarkerLeft > 0f || _killMarkerLeft > 0f))
+        {
+            // switched off while one shows
+            _hitMarkerLeft = _killMarkerLeft = 0f;
+            HitMarker?.GameObject.SetActive(false);
+            KillMarker?.SetActive(false);
+        }
         if (_hitMarkerLeft > 0f)
         {
             _hitMarkerLeft -= dt;
@@ -383,5 +429,22 @@ public sealed class PlayerWeapons : Behaviour
                 else HitMarker.Color = HitMarker.Color.WithAlpha(Mathx.Clamp01(_hitMarkerLeft / MathF.Max(1e-3f, HitMarkerSeconds)));
             }
         }
+        if (_killMarkerLeft > 0f) FadeKillMarker(dt);
+    }
+
+    /// <summary>The kill marker holds, then fades over its last third.</summary>
+    private void FadeKillMarker(float dt)
+    {
+        _killMarkerLeft -= dt;
+        if (KillMarker == null) return;
+        if (_killMarkerLeft <= 0f)
+        {
+            KillMarker.SetActive(false);
+            return;
+        }
+        float alpha = Mathx.Clamp01(_killMarkerLeft / MathF.Max(1e-3f, KillMarkerSeconds) * 3f);
+        if (alpha == _killShownAlpha) return;
+        _killShownAlpha = alpha;
+        for (int i = 0; i < _killImages.Count; i++) _killImages[i].Color = _killImages[i].Color.WithAlpha(alpha);
     }
 }

@@ -149,8 +149,8 @@ public static class LevelHud
         // The desktop options, a card of their own over the settings; the pause panel beneath is kept out of the way.
         optionsButton.OnClick.AddPersistentListener(OptionsPanel.BuildModal(root, refs.Pause).Open);
         refs.Customization = BuildCustomization(root, on);
-        refs.LevelComplete = BuildLevelComplete(root, "pnLevelComplete" + suffix, "nextButton" + suffix, on, refs);
-        refs.GameOver = BuildGameOver(root, "pnGameOver" + suffix, on);
+        refs.LevelComplete = BuildLevelComplete(root, "pnLevelComplete" + suffix, "nextButton" + suffix, secondCampaign, on, refs);
+        refs.GameOver = BuildGameOver(root, "pnGameOver" + suffix, secondCampaign, on);
         if (secondCampaign) refs.PleaseWait = BuildPleaseWait(root);
         refs.AdsNotAvailable = BuildAdsNotAvailable(root, on);
 
@@ -333,10 +333,12 @@ public static class LevelHud
         return modal.GameObject;
     }
 
-    private static GameObject BuildLevelComplete(Transform root, string name, string nextName, Handlers on, LevelHudRefs refs)
+    private static GameObject BuildLevelComplete(Transform root, string name, string nextName, bool secondCampaign, Handlers on,
+        LevelHudRefs refs)
     {
         var modal = UiLook.Modal(root, name).Transform;
-        var card = Card(modal, "Card", new Vector2(480f, 320f), null, UiLook.TextColor);
+        float debrief = DebriefPanel.SpaceFor(secondCampaign);
+        var card = Card(modal, "Card", new Vector2(480f, 264f + debrief), null, UiLook.TextColor);
 
         // Two headings in the same place: the campaign's last level swaps one for the other.
         var levelComp = UiFactory.CreateElement(card, "levelComp", Anchor.Top, new Vector2(0f, -50f), new Vector2(440f, 60f));
@@ -349,16 +351,11 @@ public static class LevelHud
         refs.LevelComp = levelComp.GameObject;
         refs.GameComp = gameComp.GameObject;
 
-        var earned = UiFactory.CreateElement(card, "Coins Earned", Anchor.Top, new Vector2(0f, -HeadingSpace - 18f), new Vector2(380f, 36f))
-            .Transform;
-        UiLook.Label(earned, "Caption", "COINS EARNED", Anchor.Left, Anchor.Left, Vector2.Zero, new Vector2(190f, 36f), 20f,
-            TextAlignment.MiddleLeft, UiLook.DimTextColor, TextStyle.Bold);
-        CoinIcon(earned, "Coin Icon", new Vector2(200f, 0f), 26f);
-        refs.CoinsEarned = UiLook.Label(earned, "Value", "0", Anchor.Left, Anchor.Left, new Vector2(236f, 0f), new Vector2(144f, 36f), 28f,
-            TextAlignment.MiddleLeft, UiLook.Amber, TextStyle.Bold);
+        // The run's debrief under the heading; its coins are the panel's coins earned.
+        refs.CoinsEarned = DebriefPanel.Build(modal.GameObject, card, HeadingSpace, secondCampaign).Coins!;
 
         // NEXT last: on the campaign's last level it is hidden and leaves no hole between the other two.
-        float y = HeadingSpace + 56f;
+        float y = HeadingSpace + debrief;
         float half = (MenuButton.X - ButtonGap) * 0.5f;
         UiLook.Button(card, "REPLAY", "REPLAY", Anchor.Top, Anchor.TopLeft, new Vector2(-MenuButton.X * 0.5f, -y),
             new Vector2(half, MenuButton.Y), on.Replay, fontSize: 22f);
@@ -370,13 +367,15 @@ public static class LevelHud
         return modal.GameObject;
     }
 
-    private static GameObject BuildGameOver(Transform root, string name, Handlers on)
+    private static GameObject BuildGameOver(Transform root, string name, bool secondCampaign, Handlers on)
     {
         var modal = UiLook.Modal(root, name, new Color(40, 0, 0, 176)).Transform;
-        var card = Card(modal, "Card", new Vector2(480f, 372f), "GAME OVER", UiLook.Accent);
+        float debrief = DebriefPanel.SpaceFor(secondCampaign);
+        var card = Card(modal, "Card", new Vector2(480f, 372f + debrief), "GAME OVER", UiLook.Accent);
         UiLook.Label(card, "Subtitle", "The dead got you.", Anchor.Top, Anchor.Top, new Vector2(0f, -HeadingSpace + 14f),
             new Vector2(420f, 28f), 20f, color: UiLook.DimTextColor);
-        float y = HeadingSpace + 36f;
+        DebriefPanel.Build(modal.GameObject, card, HeadingSpace + 36f, secondCampaign);
+        float y = HeadingSpace + 36f + debrief;
         y = MenuColumnButton(card, "REPLAY", "REPLAY", y, on.Replay, UiLook.Accent);
         y = MenuColumnButton(card, "MAIN MENU", "MAIN MENU", y, on.MainMenu);
         MenuColumnButton(card, "WATCH AD HEALTH", "WATCH AD: +1 HEALTH PACK", y, on.WatchAddForHealth, UiLook.AmberFace);

@@ -25,7 +25,7 @@ public static class OptionsPanel
     private const float TabHeight = 44f;
     private const float TabGap = 16f;
     private const float RowHeight = 44f;
-    private const float RowStep = 52f;
+    private const float RowStep = 50f;
     private const float KeyRowStep = 50f;
     private const int KeyRows = 7;
     private const float StatusHeight = 40f;
@@ -67,10 +67,12 @@ public static class OptionsPanel
         y = Stepper(sound, "Master Volume", "Master volume", DesktopOption.MasterVolume, y, view);
         y = Stepper(sound, "Music Volume", "Music volume", DesktopOption.MusicVolume, y, view);
         y = Stepper(sound, "Effects Volume", "Effects volume", DesktopOption.EffectsVolume, y, view);
+        y = Stepper(sound, "Captions", "Captions", DesktopOption.Captions, y, view);
         y = Switch(sound, "Full Screen", "Full screen (F11, Alt+Enter)", DesktopOption.Fullscreen, y, view);
         y = Stepper(sound, "Window Size", "Window size", DesktopOption.WindowSize, y, view);
         y = Stepper(sound, "Interface Scale", "Interface scale", DesktopOption.InterfaceScale, y, view);
-        Stepper(sound, "Frame Cap", "Frame rate limit", DesktopOption.FrameCap, y, view);
+        y = Stepper(sound, "Frame Cap", "Frame rate limit", DesktopOption.FrameCap, y, view);
+        Switch(sound, "Debrief", "Debrief after a level", DesktopOption.Debrief, y, view);
 
         var mouse = Page(t, PageNames[1], view);
         y = 0f;
@@ -78,8 +80,10 @@ public static class OptionsPanel
         y = Stepper(mouse, "Sensitivity Y", "Mouse speed up and down", DesktopOption.SensitivityY, y, view);
         y = Switch(mouse, "Invert Y", "Invert mouse up and down", DesktopOption.InvertY, y, view);
         y = Stepper(mouse, "Field Of View", "Field of view", DesktopOption.FieldOfView, y, view);
+        y = Switch(mouse, "Comfort Preset", "Comfort preset (steady view)", DesktopOption.Comfort, y, view);
         y = Switch(mouse, "Crouch Mode", "Crouch", DesktopOption.CrouchToggle, y, view);
-        Switch(mouse, "Aim Mode", "Aim / zoom", DesktopOption.AimToggle, y, view);
+        y = Switch(mouse, "Aim Mode", "Aim / zoom", DesktopOption.AimToggle, y, view);
+        Switch(mouse, "Hit Feedback", "Hit and damage markers", DesktopOption.HitFeedback, y, view);
 
         BuildKeys(Page(t, PageNames[2], view), view);
         view.ShowPage(0);

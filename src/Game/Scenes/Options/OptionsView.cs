@@ -102,6 +102,10 @@ public sealed class OptionsView : Behaviour
             case DesktopOption.InvertY: o.InvertY = !o.InvertY; break;
             case DesktopOption.CrouchToggle: o.CrouchToggle = !o.CrouchToggle; break;
             case DesktopOption.AimToggle: o.AimToggle = !o.AimToggle; break;
+            case DesktopOption.Captions: o.Captions = (CaptionMode)Math.Clamp((int)o.Captions + step, (int)CaptionMode.Off, (int)CaptionMode.All); break;
+            case DesktopOption.Comfort: o.Comfort = !o.Comfort; break;
+            case DesktopOption.HitFeedback: o.HitFeedback = !o.HitFeedback; break;
+            case DesktopOption.Debrief: o.Debrief = !o.Debrief; break;
         }
     }
 
@@ -223,6 +227,10 @@ public sealed class OptionsView : Behaviour
         DesktopOption.FieldOfView => string.Create(CultureInfo.InvariantCulture, $"{o.FieldOfView}\u00b0"),
         DesktopOption.CrouchToggle => o.CrouchToggle ? "TOGGLE" : "HOLD",
         DesktopOption.AimToggle => o.AimToggle ? "TOGGLE" : "HOLD",
+        DesktopOption.Captions => o.Captions switch { CaptionMode.Off => "OFF", CaptionMode.All => "ALL", _ => "SPEECH" },
+        DesktopOption.Comfort => OnOff(o.Comfort),
+        DesktopOption.HitFeedback => OnOff(o.HitFeedback),
+        DesktopOption.Debrief => OnOff(o.Debrief),
         _ => "",
     };
 
@@ -237,6 +245,7 @@ public sealed class OptionsView : Behaviour
         DesktopOption.SensitivityY => step < 0 ? o.SensitivityY > DesktopOptions.MinSensitivity : o.SensitivityY < DesktopOptions.MaxSensitivity,
         DesktopOption.WindowSize => Within(IndexOf(DesktopOptions.WindowSizes, o.WindowSize) + step, 0, DesktopOptions.WindowSizes.Count - 1),
         DesktopOption.FrameCap => Within(IndexOf(DesktopOptions.FrameCaps, o.FrameCap) + step, 0, DesktopOptions.FrameCaps.Count - 1),
+        DesktopOption.Captions => Within((int)o.Captions + step, (int)CaptionMode.Off, (int)CaptionMode.All),
         _ => true,
     };
 

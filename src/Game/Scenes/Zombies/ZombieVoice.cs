@@ -8,7 +8,8 @@ namespace Grimfall.Game.Scenes;
 /// <summary>
 /// A zombie's voice, driven by its animator: a growl now and then while it runs (a chase), a snarl with every blow.
 /// Quieter with distance from the player, silent beyond <see cref="HearingRange"/>, so a crowd does not drown the
-/// level.
+/// level. What is heard is captioned (<see cref="CaptionFeed.Heard"/>) when the captions show sounds; the kind is
+/// known by the zombie's kind name, its tag.
 /// </summary>
 public sealed class ZombieVoice : Behaviour
 {
@@ -27,6 +28,7 @@ public sealed class ZombieVoice : Behaviour
     private Transform? _listener;
     private string? _lastState;
     private float _wait;
+    private ZombieKind? _kind;
 
     protected override void Awake()
     {
@@ -37,6 +39,7 @@ public sealed class ZombieVoice : Behaviour
     protected override void Start()
     {
         _listener = Scene.FindWithTag(PlayerTag)?.Transform;
+        _kind = KindOf(GameObject.Tag);
         // not every zombie of a fresh batch growls at once
         _wait = World.Random.Range(0.5f, MathF.Max(0.5f, MinGap));
     }
@@ -49,21 +52,30 @@ public sealed class ZombieVoice : Behaviour
         if (!string.Equals(state, _lastState, StringComparison.Ordinal))
         {
             _lastState = state;
-            if (string.Equals(state, ZombiePose.AttackState, StringComparison.Ordinal)) Say(Strike);
+            if (string.Equals(state, ZombiePose.AttackState, StringComparison.Ordinal)) Say(Strike, CaptionSound.Snarl);
         }
         if (!string.Equals(state, ZombiePose.RunState, StringComparison.Ordinal)) return;
         _wait -= dt;
         if (_wait > 0f) return;
         _wait = World.Random.Range(MinGap, MathF.Max(MinGap, MaxGap));
-        Say(Growl);
+        Say(Growl, CaptionSound.Growl);
     }
 
-    private void Say(AudioClip? clip)
+    private static ZombieKind? KindOf(string tag)
+    {
+        for (var kind = ZombieKind.Tank; kind <= ZombieKind.TzMMCiv; kind++)
+            if (string.Equals(ZombieTemplates.KindName(kind), tag, StringComparison.Ordinal)) return kind;
+        return null;
+    }
+
+    private void Say(AudioClip? clip, CaptionSound sound)
     {
         if (clip == null || !Source!.IsActiveAndEnabled) return;
         float loud = Volume;
         if (_listener is { IsAlive: true } l && HearingRange > 0f)
             loud *= Mathx.Clamp01(1f - Vector3.Distance(l.Position, Transform.Position) / HearingRange);
-        if (loud > 0.02f) Source.PlayOneShot(clip, loud);
+        if (!(loud > 0.02f)) return;
+        Source.PlayOneShot(clip, loud);
+        if (_kind is { } kind) CaptionFeed.Heard(Scene, kind, sound, Transform);
     }
 }
