@@ -74,4 +74,28 @@ done
 grep -q '^level 1$' "$work/out.txt" || fail "the level played is not level 1"
 python3 -c 'import sqlite3,sys; r=sqlite3.connect(sys.argv[1]).execute("select value from kv where key=?",("AcceptP",)).fetchone(); sys.exit(0 if r and r[0]==1 else 1)' \
     "$work/data/settings.db" || fail "the consent was not saved"
-echo "menus: OK (splash, consent, main menu, level selection, survival, level 1, GamePlay)"
+kill "$pid" 2>/dev/null || true
+wait "$pid" 2>/dev/null || true
+
+# The control layout: a fresh start on the main menu (offline, so no advert covers it), settings -> CONTROLS, the
+# movement control dragged from its place to the pixel (300, 200) from the bottom left; the place is kept at once.
+rm -f "$dump"
+"$app" --data-dir "$work/data" --ui-dump "$dump" --offline --scene MainMenu >"$work/out.txt" 2>&1 &
+pid=$!
+click MainMenu "SETTINGS"
+click MainMenu "CONTROLS"
+sleep 0.5
+height=$(xdotool getdisplaygeometry | cut -d' ' -f2)
+# shellcheck disable=SC2046
+xdotool mousemove 180 $((height - 180)) sleep 0.2 mousedown 1 sleep 0.1 \
+    mousemove 220 $((height - 190)) sleep 0.1 mousemove 260 $((height - 195)) sleep 0.1 \
+    mousemove 300 $((height - 200)) sleep 0.3 mouseup 1
+click MainMenu "SAVE"
+sleep 0.5
+python3 - "$work/data/settings.db" <<'PY' || fail "the dragged control's place was not kept"
+import sqlite3, sys
+kv = dict(sqlite3.connect(sys.argv[1]).execute("select key, value from kv where key in ('Customized7','MovementX','MovementY')"))
+print("menus: stored", kv)
+sys.exit(0 if kv.get("Customized7") == "true" and abs(kv.get("MovementX", -1) - 300) < 1.5 and abs(kv.get("MovementY", -1) - 200) < 1.5 else 1)
+PY
+echo "menus: OK (splash, consent, main menu, level selection, survival, level 1, GamePlay, control layout kept)"

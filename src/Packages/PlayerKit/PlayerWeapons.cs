@@ -311,8 +311,10 @@ public sealed class PlayerWeapons : Behaviour
         var shot = HitRouting.Shoot(Scene.Physics, view.Position, direction, MathF.Max(0f, weapon.Range),
             HitRouting.ShotMask(GameObject.Layer), weapon.Damage, triggers);
         LastShot = shot;
-        CombatStats.Of(World).CountShot(shot.DamageCalls > 0);
-        if (shot.DamageCalls > 0 && !shot.WasDefeated) FlashHitMarker(shot.Killed);
+        // A shot into a body that is already down is no hit, for the accuracy as for the marker.
+        bool hit = shot.DamageCalls > 0 && !shot.WasDefeated;
+        CombatStats.Of(World).CountShot(hit);
+        if (hit) FlashHitMarker(shot.Killed);
         else if (shot.HasHit && shot.Target == null) _marks?.Place(shot.Hit.Point, shot.Hit.Normal);
 
         if (weapon.Kick != null && weapon.Kick.GetComponent<IWeaponKick>() is { } kick)

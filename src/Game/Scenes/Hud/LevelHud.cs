@@ -196,8 +196,9 @@ public static class LevelHud
             refs.TelltoCommander = Prompt(t, "TelltoCommander", "Report to the commander: clear the area of hostiles",
                 Anchor.Top, Anchor.Top, new Vector2(0f, -108f), new Vector2(720f, 56f));
         else
-            refs.GunInstruction = Prompt(t, "GunInstruction", "Press 1-5 to pick a weapon, X to change guns",
-                Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 100f), new Vector2(620f, 52f));
+            // At the top, where the second campaign's briefing prompt sits: the captions take the bottom of the screen.
+            refs.GunInstruction = Prompt(t, "GunInstruction", "Take a weapon from the rack, then make for the gate",
+                Anchor.Top, Anchor.Top, new Vector2(0f, -108f), new Vector2(720f, 56f));
     }
 
     private static void BuildTally(Transform t, LevelHudRefs refs)
