@@ -142,8 +142,14 @@ public sealed class DamageIndicator : Behaviour
     private float AngleTo(Vector3 source)
     {
         var from = Player is { IsAlive: true } p ? p.Transform : null;
-        if (from == null) return 0f;
-        var d = source - from.Position;
+        return from == null ? 0f : AngleFrom(from, source);
+    }
+
+    /// <summary>Degrees from the heading of <paramref name="from"/> to <paramref name="at"/>, clockwise seen from above.</summary>
+    public static float AngleFrom(Transform from, Vector3 at)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        var d = at - from.Position;
         var forward = from.Forward;
         var right = from.Right;
         float x = d.X * right.X + d.Z * right.Z;

@@ -265,16 +265,7 @@ public sealed class CaptionFeed : Behaviour
     }
 
     /// <summary>Degrees from the heading of <paramref name="from"/> to <paramref name="at"/>, clockwise seen from above.</summary>
-    internal static float AngleFrom(Transform from, Vector3 at)
-    {
-        var d = at - from.Position;
-        var forward = from.Forward;
-        var right = from.Right;
-        float x = d.X * right.X + d.Z * right.Z;
-        float z = d.X * forward.X + d.Z * forward.Z;
-        if (x * x + z * z < 1e-8f) return 0f;
-        return MathF.Atan2(x, z) * Mathx.Rad2Deg;
-    }
+    internal static float AngleFrom(Transform from, Vector3 at) => DamageIndicator.AngleFrom(from, at);
 
     /// <summary>Ahead within 45 degrees either side, behind beyond 135, else left or right.</summary>
     public static CaptionDirection Classify(float degrees)
