@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Grimfall.Engine.Core;
-using Grimfall.Game.Scenes;
 
 namespace Grimfall.Game.Zombies;
 
@@ -19,6 +18,9 @@ public abstract class ZombieSpawner : Behaviour
     public float wait_before_spawn_zombie = 10f;
     public int CountEnemiesGenerate;
     public bool Zombiesdestroyed;
+
+    /// <summary>Raised after a batch that follows the first one: a new wave (the captions tell of it).</summary>
+    public event Action<ZombieSpawner>? Reinforced;
 
     private bool _warnedTemplate;
     private bool _warnedPoints;
@@ -81,8 +83,8 @@ public abstract class ZombieSpawner : Behaviour
             placed++;
         }
         tzZombieCount -= placed;
-        // more after the first batch: a new wave, captioned when the captions show sounds
-        if (placed > 0 && CountEnemiesGenerate > placed) CaptionFeed.WaveStarted(Scene);
+        // more after the first batch: a new wave
+        if (placed > 0 && CountEnemiesGenerate > placed) Reinforced?.Invoke(this);
     }
 
     /// <summary>One spawn batch, on request.</summary>

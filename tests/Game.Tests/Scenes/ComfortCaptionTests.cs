@@ -213,6 +213,7 @@ public sealed class ComfortCaptionTests : IDisposable
             s.SpawnPoints.Add(point);
             s.tzZombieCount = 1;
         });
+        spawner.Reinforced += CaptionFeed.WaveStarted;
         _yard.Frames(2);
         Assert.Equal(1, spawner.CountEnemiesGenerate);
         Assert.Equal(0, Feed.Count);

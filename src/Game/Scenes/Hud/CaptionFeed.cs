@@ -2,6 +2,7 @@ using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Options;
 using Grimfall.Engine.UI;
+using Grimfall.Game.Zombies;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Scenes;
@@ -113,6 +114,13 @@ public sealed class CaptionFeed : Behaviour
     }
 
     /// <summary>A spawner has sent a new wave: captioned if the captions show sounds.</summary>
+    public static void WaveStarted(ZombieSpawner spawner)
+    {
+        ArgumentNullException.ThrowIfNull(spawner);
+        WaveStarted(spawner.Scene);
+    }
+
+    /// <inheritdoc cref="WaveStarted(ZombieSpawner)"/>
     public static void WaveStarted(Scene scene)
     {
         if (DesktopOptions.Of(scene.World).Captions != CaptionMode.All) return;

@@ -52,6 +52,7 @@ public static class LevelContent
             spawner.SpawnPoints.AddRange(place.ZombieSpawns[i]);
             spawner.tzZombieCount = firstBatch;
             spawner.wait_before_spawn_zombie = period;
+            spawner.Reinforced += CaptionFeed.WaveStarted;
         }
     }
 
