@@ -107,6 +107,11 @@ public static class FirstLevelOpening
         var cameraPivot = Obj(scene, "Instruction Camera", root.Transform, MissionArea, active: false);
         cameraPivot.AddComponent<CameraRotator>(r => r.speedRotator = 5f);
         cameraPivot.AddComponent<OpeningLink>(l => l.Objects.Add(panel));
+        cameraPivot.AddComponent<OpeningHold>(h =>
+        {
+            h.Objects.Add(hud.GamePlay);
+            if (player.Hud != null) h.Objects.Add(player.Hud.GameObject);
+        });
         var lens = Obj(scene, "Lens", cameraPivot.Transform, new Vector3(0f, 17f, 25f));
         lens.Transform.LocalRotation = Mathx.LookRotation(new Vector3(0f, 0f, 2f) - lens.Transform.LocalPosition, Vector3.UnitY);
         lens.AddComponent<Camera>(c =>

@@ -254,4 +254,22 @@ public class OpeningChainTests
         Assert.False(panel.ActiveInHierarchy);
         Assert.True(instruction.TransformPosition!.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Resuming_from_pause_during_the_instruction_keeps_the_play_panel_hidden_until_the_instruction_ends()
+    {
+        using var level = new Level(1);
+        var gm = level.Scene.FindObjectOfType<GameManager>()!;
+        var playPanel = gm.pnGamePlay!;
+        Assert.True(level.Instruction.Camera!.ActiveSelf);
+
+        gm.btn_pause();
+        gm.btn_resume();
+        level.World.RunFrames(1);
+        Assert.False(playPanel.ActiveSelf);
+
+        level.Instruction.IsSkip = true;
+        level.World.RunFrames(2);
+        Assert.True(playPanel.ActiveSelf);
+    }
 }
