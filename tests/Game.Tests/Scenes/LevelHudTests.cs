@@ -359,6 +359,23 @@ public sealed class LevelHudTests : IDisposable
         _world.RunFrames(1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheKeyChipsNameTheKeysAsBoundNow(bool second)
+    {
+        var options = Grimfall.Engine.Options.DesktopOptions.Of(_world);
+        options.SetKey("healthPack", KeyCode.G);
+        Load(second);
+        var play = _refs.GamePlay.Transform;
+        string Chip(string control) => play.Find(control + "/Key/Text")!.GameObject.GetComponent<TextLabel>()!.Text;
+        Assert.Equal(("G", "H"), (Chip("Health Pack"), Chip("Grenades")));
+
+        options.SetKey("grenade", KeyCode.J);
+        _world.RunFrames(1);
+        Assert.Equal("J", Chip("Grenades"));
+    }
+
     [Fact]
     public void ARewardBadgeHidesItselfAMomentAfterItShowsAndShowingItAgainStartsOver()
     {

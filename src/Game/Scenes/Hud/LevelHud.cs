@@ -245,7 +245,7 @@ public static class LevelHud
             Sprite.SolidShape));
         refs.HealthPacks = UiLook.Label(u, "Count", "0", Anchor.Left, Anchor.Left, new Vector2(56f, 0f), new Vector2(60f, 36f), 28f,
             TextAlignment.MiddleLeft, style: TextStyle.Bold);
-        KeyHint(u, UseHealthPackKey);
+        KeyHint(u, UseHealthPackKey, "{healthPack}");
         refs.UseHealthPack = use;
 
         var grenades = Quiet(UiLook.Panel(t, "Grenades", Anchor.Bottom, Anchor.Bottom, new Vector2(92f, 20f), size)).Transform;
@@ -255,7 +255,7 @@ public static class LevelHud
             Sprite.Rounded(2f)));
         refs.Grenades = UiLook.Label(grenades, "TotalGrenades", "0", Anchor.Left, Anchor.Left, new Vector2(56f, 0f), new Vector2(60f, 36f),
             28f, TextAlignment.MiddleLeft, style: TextStyle.Bold);
-        KeyHint(grenades, GrenadeKey);
+        KeyHint(grenades, GrenadeKey, "{grenade}");
     }
 
     private static void BuildBadges(Transform t, LevelHudRefs refs)
@@ -447,13 +447,21 @@ public static class LevelHud
             Sprite.CircleShape));
     }
 
-    /// <summary>The key that does the same as the control, in a small chip at its right end.</summary>
-    private static void KeyHint(Transform parent, string key)
+    /// <summary>
+    /// The key that does the same as the control, in a small chip at its right end: <paramref name="key"/> until the
+    /// level runs, then the key the action (<paramref name="template"/>) is bound to now.
+    /// </summary>
+    private static void KeyHint(Transform parent, string key, string template)
     {
         var chip = Quiet(UiLook.Panel(parent, "Key", Anchor.Right, Anchor.Right, new Vector2(-10f, 0f), new Vector2(30f, 30f),
             new Color(0, 0, 0, 170), Sprite.Rounded(6f))).Transform;
-        UiLook.Label(chip, "Text", key, Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(30f, 30f), 20f, color: UiLook.Amber,
-            style: TextStyle.Bold);
+        var label = UiLook.Label(chip, "Text", key, Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(30f, 30f), 20f,
+            color: UiLook.Amber, style: TextStyle.Bold);
+        label.GameObject.AddComponent<BoundKeyText>(k =>
+        {
+            k.Label = label;
+            k.Template = template;
+        });
     }
 
     /// <summary>Decoration takes no pointer hits, so it neither blocks the level nor steals a button's clicks.</summary>

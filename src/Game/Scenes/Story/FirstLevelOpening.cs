@@ -125,7 +125,7 @@ public static class FirstLevelOpening
         // ---- the yard: the rack with the rifle, the hint zone, the gate ----
         var gunSelection = Obj(scene, "GunSelection", root.Transform, RackAt, active: false);
         var rack = BuildRack(scene, gunSelection.Transform, group, out var arrow, out var rackLight);
-        watchGun.AddComponent<OpeningKeyText>(k =>
+        watchGun.AddComponent<BoundKeyText>(k =>
         {
             k.Label = watchText;
             k.Template = "Press {use} to take the rifle";
@@ -282,7 +282,7 @@ public static class FirstLevelOpening
             Label(t, action, action, new Vector2(40f, y), new Vector2(260f, 30f), 20f, UiLook.DimTextColor, TextStyle.None);
             var key = Label(t, action + " Keys", keys, new Vector2(300f, y), new Vector2(size.X - 328f, 30f), 20f, UiLook.Amber,
                 TextStyle.Bold);
-            key.GameObject.AddComponent<OpeningKeyText>(k =>
+            key.GameObject.AddComponent<BoundKeyText>(k =>
             {
                 k.Label = key;
                 k.Template = keys;

@@ -11,7 +11,7 @@ namespace Grimfall.Game.Scenes;
 /// template become the keys, again in the frame a binding changes. With a pickup set, the second template shows
 /// once it has been taken.
 /// </summary>
-public sealed class OpeningKeyText : Behaviour
+public sealed class BoundKeyText : Behaviour
 {
     public TextLabel? Label;
     public string Template = "";
