@@ -43,16 +43,16 @@ public sealed class TouchControls : Behaviour
     /// </summary>
     public static readonly IReadOnlyList<ControlLook> ControlLooks =
     [
-        new("Fire", "FIRE", Anchor.BottomRight, new Vector2(-150f, 220f), 150f, KeyCode.Mouse0, new Color(200, 60, 50, 120)),
-        new("Zoom", "AIM", Anchor.BottomRight, new Vector2(-150f, 380f), 92f, KeyCode.Mouse1),
-        new("GunChange", "SWAP", Anchor.TopRight, new Vector2(-80f, -170f), 84f, DefaultGunChangeKey),
-        new("GunPickup", "PICK", Anchor.TopRight, new Vector2(-180f, -170f), 84f, KeyCode.F),
-        new("GunDrop", "DROP", Anchor.TopRight, new Vector2(-280f, -170f), 84f, KeyCode.G),
-        new("Jump", "JUMP", Anchor.BottomRight, new Vector2(-150f, 70f), 84f, KeyCode.Space),
+        new("Fire", "FIRE", Anchor.BottomRight, new Vector2(-170f, 250f), 150f, KeyCode.Mouse0, new Color(200, 60, 50, 120)),
+        new("Zoom", "AIM", Anchor.BottomRight, new Vector2(-48f, 355f), 92f, KeyCode.Mouse1),
+        new("GunChange", "SWAP", Anchor.TopRight, new Vector2(-120f, -265f), 84f, DefaultGunChangeKey),
+        new("GunPickup", "PICK", Anchor.TopRight, new Vector2(-220f, -265f), 84f, KeyCode.F),
+        new("GunDrop", "DROP", Anchor.TopRight, new Vector2(-320f, -265f), 84f, KeyCode.G),
+        new("Jump", "JUMP", Anchor.BottomRight, new Vector2(-48f, 130f), 84f, KeyCode.Space),
         new("Movement", "", Anchor.BottomLeft, new Vector2(180f, 180f), 240f, KeyCode.None, Stick: true),
         new("Reload", "RELOAD", Anchor.BottomRight, new Vector2(-320f, 130f), 88f, KeyCode.R),
         new("Run", "RUN", Anchor.BottomLeft, new Vector2(180f, 370f), 84f, KeyCode.LeftShift),
-        new("Crouch", "CROUCH", Anchor.BottomLeft, new Vector2(360f, 70f), 84f, KeyCode.C),
+        new("Crouch", "CROUCH", Anchor.BottomLeft, new Vector2(400f, 80f), 84f, KeyCode.C),
         new("Gernade", "NADE", Anchor.BottomRight, new Vector2(-320f, 260f), 80f, DefaultGrenadeKey),
     ];
 
