@@ -22,6 +22,7 @@ public abstract class ZombieSpawner : Behaviour
     /// <summary>Raised after a batch that follows the first one: a new wave (the captions tell of it).</summary>
     public event Action<ZombieSpawner>? Reinforced;
 
+    private readonly WaitForSeconds _turn = new(0f);
     private bool _warnedTemplate;
     private bool _warnedPoints;
 
@@ -97,11 +98,16 @@ public abstract class ZombieSpawner : Behaviour
         tzZombieCount = Math.Min(tzZombieCount + 1, Initial_tz_Zombie_Countl);
     }
 
-    /// <summary>One turn of the spawn loop: wait, place the waiting zombies, start the next turn.</summary>
+    /// <summary>The spawn loop: wait, place the waiting zombies, and round again for as long as the spawner is on.</summary>
     public IEnumerator ChecktoSpawnZombies()
     {
-        yield return new WaitForSeconds(wait_before_spawn_zombie);
-        SpawnTzZOmbie();
-        StartCoroutine(ChecktoSpawnZombies());
+        // One sequence for the whole loop and one wait object, so a turn allocates nothing; the wait's length is
+        // read as each turn begins, as a fresh wait's would be.
+        while (true)
+        {
+            _turn.Seconds = wait_before_spawn_zombie;
+            yield return _turn;
+            SpawnTzZOmbie();
+        }
     }
 }
