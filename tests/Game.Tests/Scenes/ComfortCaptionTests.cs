@@ -64,10 +64,10 @@ public sealed class ComfortCaptionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f, -10f, "[growl] Woman, ahead", 0f)]
-    [InlineData(8f, -2f, "[growl] Woman, to your right", 76f)]
-    [InlineData(3f, 12f, "[growl] Woman, behind you", 166f)]
-    [InlineData(-10f, 0f, "[growl] Woman, to your left", -90f)]
+    [InlineData(0f, -10f, "[growl] Runner, ahead", 0f)]
+    [InlineData(8f, -2f, "[growl] Runner, to your right", 76f)]
+    [InlineData(3f, 12f, "[growl] Runner, behind you", 166f)]
+    [InlineData(-10f, 0f, "[growl] Runner, to your left", -90f)]
     [InlineData(-20f, 20f, null, 0f)]   // 28 m away: out of earshot
     public void ASoundIsCaptionedWithItsDirectionFromThePlayersHeading(float x, float z, string? text, float degrees)
     {
@@ -99,16 +99,16 @@ public sealed class ComfortCaptionTests : IDisposable
         var zombie = Source(0f, 10f);
         Feed.Sound(ZombieKind.TzMMCiv, CaptionSound.Snarl, zombie);
         _yard.Frames(1);
-        Assert.Equal("[snarl] Old man, behind you", Feed.TextAt(0));
+        Assert.Equal("[snarl] Elder, behind you", Feed.TextAt(0));
 
         _player.Yaw = 180f; // turned round: now it is ahead
         _yard.Frames(2);
-        Assert.Equal("[snarl] Old man, ahead", Feed.TextAt(0));
+        Assert.Equal("[snarl] Elder, ahead", Feed.TextAt(0));
         Assert.Equal(0f, Feed.AngleAt(0), 1);
 
         zombie.Position = new Vector3(10f, 0f, 0f); // it went round to the player's left
         _yard.Frames(1);
-        Assert.Equal("[snarl] Old man, to your left", Feed.TextAt(0));
+        Assert.Equal("[snarl] Elder, to your left", Feed.TextAt(0));
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class ComfortCaptionTests : IDisposable
         Feed.Sound(ZombieKind.TzMCiv, CaptionSound.Growl, Source(0f, -5f));
         Feed.Sound(ZombieKind.TzFCiv, CaptionSound.Growl, Source(0f, -5f));
         _yard.Frames(1);
-        Assert.Equal(new[] { "[growl] Woman, ahead", "[growl] Man, ahead", "Radio: one" }, Lines());
+        Assert.Equal(new[] { "[growl] Runner, ahead", "[growl] Walker, ahead", "Radio: one" }, Lines());
 
         Feed.Say("Radio", "two", 30f);
         Feed.Say("Radio", "three", 30f);
@@ -196,7 +196,7 @@ public sealed class ComfortCaptionTests : IDisposable
         for (int i = 0; i < 8 * 60 && Feed.Count == 0; i++) _yard.Frames(1);
 
         Assert.Equal(1, Feed.Count);
-        Assert.Matches(@"^\[(growl|snarl)\] Woman, behind you$", Feed.TextAt(0));
+        Assert.Matches(@"^\[(growl|snarl)\] Runner, behind you$", Feed.TextAt(0));
     }
 
     [Fact]

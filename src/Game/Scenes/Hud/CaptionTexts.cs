@@ -8,7 +8,11 @@ public static class CaptionTexts
 {
     public const string Wave = "[wave] More of them are coming";
 
-    private static readonly string[] Kinds = ["Tank", "Man", "Woman", "Old man"];
+    private static readonly string[] Kinds =
+    [
+        ZombieTemplates.DisplayName(ZombieKind.Tank), ZombieTemplates.DisplayName(ZombieKind.TzMCiv),
+        ZombieTemplates.DisplayName(ZombieKind.TzFCiv), ZombieTemplates.DisplayName(ZombieKind.TzMMCiv),
+    ];
     private static readonly string[] Sounds = ["[growl]", "[snarl]"];
     private static readonly string[] Directions = ["ahead", "to your right", "behind you", "to your left"];
     private static readonly string[] Lines = Build();

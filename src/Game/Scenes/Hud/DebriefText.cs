@@ -10,7 +10,11 @@ public static class DebriefText
     /// <summary>Accuracy when no shot was fired.</summary>
     public const string NoShots = "\u2014";
 
-    private static readonly string[] Names = ["Tank", "Walker", "Runner", "Elder", "Soldiers", "Guards"];
+    private static readonly string[] Names =
+    [
+        ZombieTemplates.DisplayName(ZombieKind.Tank), ZombieTemplates.DisplayName(ZombieKind.TzMCiv),
+        ZombieTemplates.DisplayName(ZombieKind.TzFCiv), ZombieTemplates.DisplayName(ZombieKind.TzMMCiv), "Soldiers", "Guards",
+    ];
 
     /// <summary>The name a kill kind is shown with.</summary>
     public static string NameOf(KillKind kind) => (uint)kind < (uint)Names.Length ? Names[(int)kind] : kind.ToString();

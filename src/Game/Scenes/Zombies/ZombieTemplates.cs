@@ -55,6 +55,15 @@ public static class ZombieTemplates
         _ => "TzMCiv",
     };
 
+    /// <summary>What the player reads for the kind, in the captions and the debrief: Tank, Walker, Runner, Elder.</summary>
+    public static string DisplayName(ZombieKind kind) => kind switch
+    {
+        ZombieKind.Tank => "Tank",
+        ZombieKind.TzFCiv => "Runner",
+        ZombieKind.TzMMCiv => "Elder",
+        _ => "Walker",
+    };
+
     /// <summary>The kind name the player's weapons know the kind by, used as tag and as layer name.</summary>
     public static string KindName(ZombieKind kind) => kind switch
     {
