@@ -16,8 +16,11 @@ public sealed class FontCache : IDisposable
     public const int MinSize = 8;
     public const int MaxSize = 160;
 
-    /// <summary>Glyphs beyond Latin-1 that the game's texts use, loaded after it: the em dash (an empty figure).</summary>
-    private static readonly int[] Extra = [0x2014];
+    /// <summary>
+    /// Glyphs beyond Latin-1 that the game's texts use, loaded after it: the em dash (an empty figure) and the four
+    /// arrows (where a captioned sound is).
+    /// </summary>
+    private static readonly int[] Extra = [0x2014, 0x2190, 0x2191, 0x2192, 0x2193];
     // After Extra: static fields are set in the order they are written.
     private static readonly int[] Latin1 = BuildCodepoints();
 

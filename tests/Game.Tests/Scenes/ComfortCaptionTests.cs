@@ -48,7 +48,7 @@ public sealed class ComfortCaptionTests : IDisposable
     [Theory]
     [InlineData(CaptionMode.Off, new string[0])]
     [InlineData(CaptionMode.Speech, new[] { "Radio: Get to the roof" })]
-    [InlineData(CaptionMode.All, new[] { "[wave] More of them are coming", "[growl] Tank, behind you", "Radio: Get to the roof" })]
+    [InlineData(CaptionMode.All, new[] { "[wave] More of them are coming", "[growl] Tank, behind you \u2193", "Radio: Get to the roof" })]
     public void EachSettingShowsItsShareOfTheLines(CaptionMode mode, string[] shown)
     {
         Set(mode);
@@ -64,10 +64,10 @@ public sealed class ComfortCaptionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f, -10f, "[growl] Runner, ahead", 0f)]
-    [InlineData(8f, -2f, "[growl] Runner, to your right", 76f)]
-    [InlineData(3f, 12f, "[growl] Runner, behind you", 166f)]
-    [InlineData(-10f, 0f, "[growl] Runner, to your left", -90f)]
+    [InlineData(0f, -10f, "[growl] Runner, ahead \u2191", 0f)]
+    [InlineData(8f, -2f, "[growl] Runner, to your right \u2192", 76f)]
+    [InlineData(3f, 12f, "[growl] Runner, behind you \u2193", 166f)]
+    [InlineData(-10f, 0f, "[growl] Runner, to your left \u2190", -90f)]
     [InlineData(-20f, 20f, null, 0f)]   // 28 m away: out of earshot
     public void ASoundIsCaptionedWithItsDirectionFromThePlayersHeading(float x, float z, string? text, float degrees)
     {
@@ -99,16 +99,16 @@ public sealed class ComfortCaptionTests : IDisposable
         var zombie = Source(0f, 10f);
         Feed.Sound(ZombieKind.TzMMCiv, CaptionSound.Snarl, zombie);
         _yard.Frames(1);
-        Assert.Equal("[snarl] Elder, behind you", Feed.TextAt(0));
+        Assert.Equal("[snarl] Elder, behind you \u2193", Feed.TextAt(0));
 
         _player.Yaw = 180f; // turned round: now it is ahead
         _yard.Frames(2);
-        Assert.Equal("[snarl] Elder, ahead", Feed.TextAt(0));
+        Assert.Equal("[snarl] Elder, ahead \u2191", Feed.TextAt(0));
         Assert.Equal(0f, Feed.AngleAt(0), 1);
 
         zombie.Position = new Vector3(10f, 0f, 0f); // it went round to the player's left
         _yard.Frames(1);
-        Assert.Equal("[snarl] Elder, to your left", Feed.TextAt(0));
+        Assert.Equal("[snarl] Elder, to your left \u2190", Feed.TextAt(0));
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class ComfortCaptionTests : IDisposable
         Feed.Sound(ZombieKind.TzMCiv, CaptionSound.Growl, Source(0f, -5f));
         Feed.Sound(ZombieKind.TzFCiv, CaptionSound.Growl, Source(0f, -5f));
         _yard.Frames(1);
-        Assert.Equal(new[] { "[growl] Runner, ahead", "[growl] Walker, ahead", "Radio: one" }, Lines());
+        Assert.Equal(new[] { "[growl] Runner, ahead \u2191", "[growl] Walker, ahead \u2191", "Radio: one" }, Lines());
 
         Feed.Say("Radio", "two", 30f);
         Feed.Say("Radio", "three", 30f);
@@ -171,7 +171,7 @@ public sealed class ComfortCaptionTests : IDisposable
         Feed.Say("Radio", "Hold on", 30f);
         Feed.Sound(ZombieKind.Tank, CaptionSound.Snarl, Source(0f, 3f));
         _yard.Run(1.1);
-        Assert.Equal(new[] { "[snarl] Tank, behind you", "Radio: Hold on" }, Lines());
+        Assert.Equal(new[] { "[snarl] Tank, behind you \u2193", "Radio: Hold on" }, Lines());
 
         Set(CaptionMode.Speech);
         _yard.Frames(1);
@@ -196,7 +196,7 @@ public sealed class ComfortCaptionTests : IDisposable
         for (int i = 0; i < 8 * 60 && Feed.Count == 0; i++) _yard.Frames(1);
 
         Assert.Equal(1, Feed.Count);
-        Assert.Matches(@"^\[(growl|snarl)\] Runner, behind you$", Feed.TextAt(0));
+        Assert.Matches(@"^\[(growl|snarl)\] Runner, behind you \u2193$", Feed.TextAt(0));
     }
 
     [Fact]

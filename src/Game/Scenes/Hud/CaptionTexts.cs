@@ -14,13 +14,13 @@ public static class CaptionTexts
         ZombieTemplates.DisplayName(ZombieKind.TzFCiv), ZombieTemplates.DisplayName(ZombieKind.TzMMCiv),
     ];
     private static readonly string[] Sounds = ["[growl]", "[snarl]"];
-    private static readonly string[] Directions = ["ahead", "to your right", "behind you", "to your left"];
+    private static readonly string[] Directions = ["ahead \u2191", "to your right \u2192", "behind you \u2193", "to your left \u2190"];
     private static readonly string[] Lines = Build();
 
     /// <summary>How a zombie kind is called in the captions.</summary>
     public static string KindName(ZombieKind kind) => (uint)kind < (uint)Kinds.Length ? Kinds[(int)kind] : Kinds[1];
 
-    /// <summary>"[growl] Tank, behind you" and the like.</summary>
+    /// <summary>"[growl] Tank, behind you ↓" and the like.</summary>
     public static string Of(CaptionSound sound, ZombieKind kind, CaptionDirection direction)
     {
         int s = Math.Clamp((int)sound, 0, Sounds.Length - 1);
