@@ -62,5 +62,4 @@ internal sealed class CoroutineRun
     public bool Finished;
     /// <summary>Inside its own MoveNext: a stop from there disposes the routine only once that step returns.</summary>
     public bool Stepping;
-    public bool DisposePending;
 }

@@ -164,13 +164,11 @@ internal sealed class CoroutineScheduler
         // A nested sequence is part of its parent: stopping the parent stops it too.
         if (run.Child is { } child && child.Parent == run && child.Generation == run.ChildGeneration) Finish(child);
         // Disposing a compiled iterator clears its locals; one that is still running its step would read them cleared.
-        if (run.Stepping) run.DisposePending = true;
-        else DisposeRoutine(run);
+        if (!run.Stepping) DisposeRoutine(run);
     }
 
     private void DisposeRoutine(CoroutineRun run)
     {
-        run.DisposePending = false;
         if (run.Routine is IDisposable d)
         {
             try { d.Dispose(); } catch (Exception e) { _world.Runner.Fault(run.Owner, "timed sequence", e); }
@@ -190,7 +188,6 @@ internal sealed class CoroutineScheduler
                 r.Owner = null!;
                 r.Routine = null!;
                 r.Stepping = false;
-                r.DisposePending = false;
                 r.Child = null;
                 r.Parent = null;
                 r.Custom = null;

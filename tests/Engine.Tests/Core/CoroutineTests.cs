@@ -39,6 +39,31 @@ public class CoroutineTests
         Assert.Equal(0, world.RunningCoroutines);
     }
 
+    [Fact]
+    public void ASequenceThatSwitchesItsOwnObjectOffAndThenFailsIsReportedAndLetGo()
+    {
+        var (world, p) = Make();
+        using var _ = world;
+        var log = new List<string>();
+        p.StartCoroutine(SwitchOffThenFail(p, log));
+        world.RunFrames(2, 1 / 60f);
+
+        Assert.Equal(["finally"], log);
+        Assert.Equal(1, world.Log.ErrorCount);
+        Assert.Equal(0, world.RunningCoroutines);
+    }
+
+    private static IEnumerator SwitchOffThenFail(Probe p, List<string> log)
+    {
+        try
+        {
+            yield return null;
+            p.GameObject.SetActive(false);
+            throw new InvalidOperationException("after the switch-off");
+        }
+        finally { log.Add("finally"); }
+    }
+
     private static IEnumerator SwitchOffThenReadLocals(Probe p, List<string> log)
     {
         string local = string.Concat("ke", "pt");
