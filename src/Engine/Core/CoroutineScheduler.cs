@@ -187,7 +187,6 @@ internal sealed class CoroutineScheduler
             {
                 r.Owner = null!;
                 r.Routine = null!;
-                r.Stepping = false;
                 r.Child = null;
                 r.Parent = null;
                 r.Custom = null;

@@ -84,7 +84,7 @@ public sealed class DesktopOptions
     private bool _crouchToggle;
     private bool _aimToggle;
     private int _frameCap;
-    private CaptionMode _captions;
+    private int _captions;
     private bool _comfort;
     private bool _hitFeedback;
     private bool _debrief;
@@ -255,13 +255,11 @@ public sealed class DesktopOptions
     /// <summary>What is captioned: nothing, the spoken lines (the default), or the spoken lines and important sounds.</summary>
     public CaptionMode Captions
     {
-        get => _captions;
+        get => (CaptionMode)_captions;
         set
         {
-            if (value is < CaptionMode.Off or > CaptionMode.All || value == _captions) return;
-            _captions = value;
-            _store.SetInt(CaptionsKey, (int)value);
-            Raise(DesktopOption.Captions);
+            if (value is < CaptionMode.Off or > CaptionMode.All) return;
+            SetInt(ref _captions, (int)value, CaptionsKey, DesktopOption.Captions);
         }
     }
 
@@ -355,7 +353,7 @@ public sealed class DesktopOptions
         _crouchToggle = ReadBool(CrouchToggleKey);
         _aimToggle = ReadBool(AimToggleKey);
         _frameCap = ReadFrameCap();
-        _captions = (CaptionMode)ReadInt(CaptionsKey, (int)CaptionMode.Speech, (int)CaptionMode.Off, (int)CaptionMode.All);
+        _captions = ReadInt(CaptionsKey, (int)CaptionMode.Speech, (int)CaptionMode.Off, (int)CaptionMode.All);
         _comfort = ReadBool(ComfortKey);
         _hitFeedback = ReadBool(HitFeedbackKey, true);
         _debrief = ReadBool(DebriefKey, true);

@@ -58,12 +58,17 @@ internal static class LevelPlay
     /// </summary>
     public static void PlacePlayer(GameObject player, GameObject spawn)
     {
-        var position = spawn.Transform.Position;
         var rotation = spawn.Transform.Rotation;
-        if (player.GetComponent<Grimfall.Engine.Physics.CharacterMotor>() is { } motor) motor.Teleport(position);
-        else player.Transform.Position = position;
+        MovePlayer(player, spawn.Transform.Position);
         player.Transform.Rotation = rotation;
         if (player.GetComponent<FirstPersonPlayer>() is { } fps) fps.Yaw = Mathx.ToEuler(rotation).Y;
+    }
+
+    /// <summary>Moves the player's object; a character motor is moved with it, so its next step starts from there.</summary>
+    public static void MovePlayer(GameObject player, System.Numerics.Vector3 position)
+    {
+        if (player.GetComponent<Grimfall.Engine.Physics.CharacterMotor>() is { } motor) motor.Teleport(position);
+        else player.Transform.Position = position;
     }
 
     /// <summary>The weapon component a scene object carries (on it or below it), or null.</summary>

@@ -39,15 +39,7 @@ public sealed class BoxTriggerEnterning : Behaviour
         if (scene.Find(PanelPath + name) is { } active) return active;
         foreach (var obj in scene.AllObjects(includeInactive: true))
         {
-            if (obj.Name != CanvasName) continue;
-            var panels = obj.Transform;
-            for (int i = 0; i < panels.ChildCount; i++)
-            {
-                var panel = panels.GetChild(i);
-                if (panel.GameObject.Name != GamePlayPanel) continue;
-                for (int j = 0; j < panel.ChildCount; j++)
-                    if (panel.GetChild(j).GameObject.Name == name) return panel.GetChild(j).GameObject;
-            }
+            if (obj.Name == CanvasName && obj.Transform.Find(GamePlayPanel + "/" + name) is { } panel) return panel.GameObject;
         }
         return null;
     }

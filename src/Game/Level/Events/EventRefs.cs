@@ -36,7 +36,7 @@ internal sealed class EventRefs
         var p = Get(player, playerField);
         var target = Get(to, toField);
         if (p == null || target == null) return;
-        PlayerMove.To(p, target.Transform.Position);
+        LevelPlay.MovePlayer(p, target.Transform.Position);
     }
 
     /// <summary>One warning per field and component; later calls for the same field say nothing.</summary>

@@ -19,7 +19,7 @@ public sealed class MaterialApply : Behaviour
             return;
         }
         // The shape of the object itself, else the first one below it (a model is often a group of shapes).
-        var shape = target.GetComponent<PrimitiveRenderer>() ?? target.GetComponentInChildren<PrimitiveRenderer>(includeInactive: true);
+        var shape = target.GetComponentInChildren<PrimitiveRenderer>(includeInactive: true);
         if (shape == null)
         {
             refs.Warn(nameof(Object), $"'{target.Name}' has no shape on it or below it; no material given");

@@ -72,8 +72,7 @@ public sealed class TransformPosition : Behaviour
         CloseGate();
     }
 
-    // A plain method, not part of the sequence: switching the gate off ends the sequence and clears its state, so
-    // what follows must not live in it.
+    /// <summary>The gate goes, and its marker with it; switching it off also ends any other pending transfer.</summary>
     private void CloseGate()
     {
         var marker = GetComponent<MinimapMarker>();

@@ -40,7 +40,7 @@ public sealed class textscript : Behaviour
         }
     }
 
-    // Outside the sequence: hiding the text may switch this object off, which ends the sequence and clears its state.
+    /// <summary>Hides the text and its parent; the parent is usually this object or above it, which ends the sequence.</summary>
     private void Hide()
     {
         Refs.SetActive(txtimage, false, nameof(txtimage));

@@ -43,7 +43,7 @@ public static class LayoutPanel
         copies.Stretch(Vector2.Zero, Vector2.One);
         for (int n = 1; n <= Keys.ControlCount; n++)
         {
-            var copy = TouchControls.BuildFace(copies.Transform, TouchControls.LookOf(Keys.ControlStems[n - 1])).GameObject;
+            var copy = TouchControls.BuildFace(copies.Transform, TouchControls.ControlLooks[n - 1]).GameObject;
             LayoutControls.AddDrag(copy, n, copy);
         }
         return card;
