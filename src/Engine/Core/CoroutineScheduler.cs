@@ -112,11 +112,11 @@ internal sealed class CoroutineScheduler
                     return;
                 case WaitForSeconds w:
                     run.Wait = CoroutineWait.GameTime;
-                    run.Until = time.Time + w.Seconds;
+                    run.Until = time.Time + WaitLength(w.Seconds);
                     return;
                 case WaitForSecondsRealtime w:
                     run.Wait = CoroutineWait.RealTime;
-                    run.Until = time.UnscaledTime + w.Seconds;
+                    run.Until = time.UnscaledTime + WaitLength(w.Seconds);
                     return;
                 case IEnumerator nested:
                     var child = StartRun(run.Owner, nested, run);
@@ -141,6 +141,9 @@ internal sealed class CoroutineScheduler
             }
         }
     }
+
+    /// <summary>A wait that is not a number lasts no time: it would otherwise never end.</summary>
+    private static float WaitLength(float seconds) => float.IsNaN(seconds) ? 0f : seconds;
 
     private bool SafeKeepWaiting(CoroutineRun run, CustomWait custom)
     {

@@ -103,6 +103,17 @@ public class CoroutineTests
     }
 
     [Fact]
+    public void AWaitThatIsNotANumberLastsUntilTheNextFrame()
+    {
+        var (world, p) = Make();
+        using var _ = world;
+        var log = new List<string>();
+        p.StartCoroutine(p.Steps(log, new WaitForSeconds(float.NaN), new WaitForSecondsRealtime(float.NaN)));
+        world.RunFrames(2, 1 / 60f);
+        Assert.Equal(3, log.Count);
+    }
+
+    [Fact]
     public void WaitLengthIsReadWhenTheWaitBegins()
     {
         var (world, p) = Make();
