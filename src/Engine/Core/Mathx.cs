@@ -111,4 +111,13 @@ public static class Mathx
         if (d < 1e-15f) return 0f;
         return MathF.Acos(Clamp(Vector3.Dot(a, b) / d, -1f, 1f)) * Rad2Deg;
     }
+
+    /// <summary>The shortest turn in degrees from <paramref name="from"/> to <paramref name="to"/>, -180 to 180.</summary>
+    public static float DeltaAngle(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        else if (d < -180f) d += 360f;
+        return d;
+    }
 }

@@ -40,13 +40,7 @@ internal static class Smoothing
     }
 
     /// <summary>The signed shortest turn from <paramref name="current"/> to <paramref name="target"/>, in -180..180 degrees.</summary>
-    public static float DeltaAngle(float current, float target)
-    {
-        float delta = (target - current) % 360f;
-        if (delta > 180f) delta -= 360f;
-        else if (delta < -180f) delta += 360f;
-        return delta;
-    }
+    public static float DeltaAngle(float current, float target) => Grimfall.Engine.Core.Mathx.DeltaAngle(current, target);
 
     /// <summary>Moves an angle towards a target by at most <paramref name="maxDelta"/> degrees, the short way round.</summary>
     public static float MoveTowardsAngle(float current, float target, float maxDelta)

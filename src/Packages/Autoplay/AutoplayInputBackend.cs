@@ -805,7 +805,7 @@ public sealed class AutoplayInputBackend : IInputBackend
         // facing the group already, so the throw goes its way
         var to = targetPos - pos;
         float wantYaw = MathF.Atan2(-to.X, -to.Z) * Mathx.Rad2Deg;
-        if (MathF.Abs(DeltaAngle(player.Yaw, wantYaw)) > 10f) return;
+        if (MathF.Abs(Mathx.DeltaAngle(player.Yaw, wantYaw)) > 10f) return;
         if (GroupAround(targetPos) < GrenadeGroupSize) return;
 
         float flight = MathF.Max(0f, grenade.WindUpSeconds) + MathF.Max(0f, grenade.FuseSeconds);
@@ -871,7 +871,7 @@ public sealed class AutoplayInputBackend : IInputBackend
         if (flat < 1e-4f && MathF.Abs(d.Y) < 1e-4f) return 0f;
         float wantYaw = MathF.Atan2(-d.X, -d.Z) * Mathx.Rad2Deg;
         float wantPitch = Mathx.Clamp(float.IsNaN(pitch) ? MathF.Atan2(d.Y, flat) * Mathx.Rad2Deg : pitch, -player.MaxPitch, player.MaxPitch);
-        float yawError = DeltaAngle(player.Yaw, wantYaw);
+        float yawError = Mathx.DeltaAngle(player.Yaw, wantYaw);
         float pitchError = wantPitch - player.Pitch;
         float turnYaw = Mathx.Clamp(yawError, -MaxTurnDegreesPerFrame, MaxTurnDegreesPerFrame);
         float turnPitch = Mathx.Clamp(pitchError, -MaxTurnDegreesPerFrame, MaxTurnDegreesPerFrame);
@@ -888,13 +888,5 @@ public sealed class AutoplayInputBackend : IInputBackend
         else turnPitch = 0f;
         float ry = yawError - turnYaw, rp = pitchError - turnPitch;
         return MathF.Sqrt(ry * ry + rp * rp);
-    }
-
-    private static float DeltaAngle(float from, float to)
-    {
-        float d = (to - from) % 360f;
-        if (d > 180f) d -= 360f;
-        if (d < -180f) d += 360f;
-        return d;
     }
 }

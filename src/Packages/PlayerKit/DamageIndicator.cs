@@ -35,15 +35,7 @@ public sealed class DamageIndicator : Behaviour
     private int _newest = -1;
 
     /// <summary>True while any wedge shows.</summary>
-    public bool IsShowing
-    {
-        get
-        {
-            for (int i = 0; i < Wedges; i++)
-                if (_left[i] > 0f) return true;
-            return false;
-        }
-    }
+    public bool IsShowing => Showing > 0;
 
     /// <summary>Wedges showing now.</summary>
     public int Showing
@@ -72,7 +64,7 @@ public sealed class DamageIndicator : Behaviour
         float weakest = float.MaxValue;
         for (int i = 0; i < Wedges; i++)
         {
-            if (_left[i] > 0f && MathF.Abs(DeltaAngle(AngleTo(_sources[i]), angle)) < HalfSpread)
+            if (_left[i] > 0f && MathF.Abs(Mathx.DeltaAngle(AngleTo(_sources[i]), angle)) < HalfSpread)
             {
                 slot = i;
                 break;
@@ -117,19 +109,10 @@ public sealed class DamageIndicator : Behaviour
                 continue;
             }
             float angle = AngleTo(_sources[i]);
-            if (!(MathF.Abs(DeltaAngle(angle, _shownAngle[i])) < 0.5f)) Place(i, angle);
+            if (!(MathF.Abs(Mathx.DeltaAngle(angle, _shownAngle[i])) < 0.5f)) Place(i, angle);
             // full for the first part, then fading to nothing
             SetAlpha(i, Mathx.Clamp01(_left[i] / MathF.Max(0.05f, Seconds) * 1.6f));
         }
-    }
-
-    /// <summary>The shortest turn from <paramref name="from"/> to <paramref name="to"/>, -180 to 180 degrees.</summary>
-    private static float DeltaAngle(float from, float to)
-    {
-        float d = (to - from) % 360f;
-        if (d > 180f) d -= 360f;
-        else if (d < -180f) d += 360f;
-        return d;
     }
 
     private void Hide(int slot)

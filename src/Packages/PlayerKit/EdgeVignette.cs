@@ -20,9 +20,6 @@ public sealed class EdgeVignette : Behaviour
     private readonly List<int> _bands = new(16);
     private float _shown = -1f;
 
-    /// <summary>The number of bands, outermost first.</summary>
-    public static int BandCount => BandAlpha.Length;
-
     /// <summary>How strongly it shows, 0 to 1.</summary>
     public float Strength => MathF.Max(0f, _shown);
 

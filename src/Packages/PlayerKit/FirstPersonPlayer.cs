@@ -227,7 +227,7 @@ public sealed class FirstPersonPlayer : Behaviour
 
     private void ShowDamageFrom(Vector3 source)
     {
-        if (!ShowDamageDirection || !IsFinite(source)) return;
+        if (!ShowDamageDirection) return;
         DamageIndicator?.Show(source);
     }
 
@@ -319,7 +319,7 @@ public sealed class FirstPersonPlayer : Behaviour
         ApplyLook();
         Move(dt, playing && alive, touch);
         UpdateEye(dt);
-        UpdateRunWidening(dt, playing && alive);
+        UpdateRunWidening(dt);
         Weapons?.Tick(this, dt, playing && alive);
         UpdateViewMotion(dt);
         UpdatePain(dt);
@@ -456,10 +456,11 @@ public sealed class FirstPersonPlayer : Behaviour
     }
 
     /// <summary>Eases the running widening in and out; the weapons add it to the view while not aiming.</summary>
-    private void UpdateRunWidening(float dt, bool acceptInput)
+    // Move has already said whether the player runs this frame (never while input is refused).
+    private void UpdateRunWidening(float dt)
     {
         float widen = float.IsFinite(RunFieldOfView) ? Mathx.Clamp(RunFieldOfView, 0f, 40f) : 0f;
-        float target = acceptInput && _running ? widen : 0f;
+        float target = _running ? widen : 0f;
         if (_runWiden != target)
         {
             // a steady rate over the whole widening (at least 6 degrees' worth, so what is left when the widening is

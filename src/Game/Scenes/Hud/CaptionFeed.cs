@@ -249,12 +249,12 @@ public sealed class CaptionFeed : Behaviour
             if (e.Source is { IsAlive: true } s) e.SourcePosition = s.Position;
             if (listener == null) continue;
             float angle = AngleFrom(listener.Transform, e.SourcePosition);
-            if (MathF.Abs(DeltaAngle(angle, e.Angle)) < 0.5f) continue;
+            if (MathF.Abs(Mathx.DeltaAngle(angle, e.Angle)) < 0.5f) continue;
             e.Angle = angle;
             PlaceArrow(_rows[i], angle);
             // a little past the border before the words change, so they do not flicker while the player turns
             var direction = Classify(angle);
-            if (direction == e.Direction || MathF.Abs(DeltaAngle(angle, Centre(e.Direction))) < 50f) continue;
+            if (direction == e.Direction || MathF.Abs(Mathx.DeltaAngle(angle, Centre(e.Direction))) < 50f) continue;
             e.Direction = direction;
             e.Text = CaptionTexts.Of(e.Sound, e.Zombie, direction);
             Render(i);
@@ -278,21 +278,13 @@ public sealed class CaptionFeed : Behaviour
     /// <summary>Ahead within 45 degrees either side, behind beyond 135, else left or right.</summary>
     public static CaptionDirection Classify(float degrees)
     {
-        float a = DeltaAngle(0f, degrees);
+        float a = Mathx.DeltaAngle(0f, degrees);
         if (MathF.Abs(a) <= 45f) return CaptionDirection.Ahead;
         if (MathF.Abs(a) >= 135f) return CaptionDirection.Behind;
         return a > 0f ? CaptionDirection.Right : CaptionDirection.Left;
     }
 
     private static float Centre(CaptionDirection direction) => (int)direction * 90f;
-
-    private static float DeltaAngle(float from, float to)
-    {
-        float d = (to - from) % 360f;
-        if (d > 180f) d -= 360f;
-        else if (d < -180f) d += 360f;
-        return d;
-    }
 
     // ---- drawing ----
 
