@@ -25,10 +25,6 @@ public sealed class TouchControls : Behaviour
     public const KeyCode DefaultGunChangeKey = KeyCode.X;
     public const KeyCode DefaultGrenadeKey = KeyCode.H;
 
-    /// <summary>The controls the layout editor moves, by key stem, in control-number order (1 to 11).</summary>
-    public static readonly IReadOnlyList<string> ControlNames =
-        ["Fire", "Zoom", "GunChange", "GunPickup", "GunDrop", "Jump", "Movement", "Reload", "Run", "Crouch", "Gernade"];
-
     /// <summary>
     /// Where one of the movable controls sits and how it looks: its anchor in the screen, the offset of its centre
     /// from that anchor, its width (= height), its caption and face colour (null: the common face), the key it
@@ -55,6 +51,17 @@ public sealed class TouchControls : Behaviour
         new("Crouch", "CROUCH", Anchor.BottomLeft, new Vector2(400f, 80f), 84f, KeyCode.C),
         new("Gernade", "NADE", Anchor.BottomRight, new Vector2(-320f, 260f), 80f, DefaultGrenadeKey),
     ];
+
+    /// <summary>The controls the layout editor moves, by key stem, in control-number order (1 to 11).</summary>
+    // After ControlLooks: static fields are set in the order they are written.
+    public static readonly IReadOnlyList<string> ControlNames = NamesOf(ControlLooks);
+
+    private static string[] NamesOf(IReadOnlyList<ControlLook> looks)
+    {
+        var names = new string[looks.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = looks[i].Name;
+        return names;
+    }
 
     /// <summary>The look of the movable control <paramref name="name"/>; throws for a name not in <see cref="ControlNames"/>.</summary>
     public static ControlLook LookOf(string name)
