@@ -14,9 +14,7 @@ internal sealed class BotGoals
     private const int IgnoreSlots = 8;
 
     private readonly List<IAutoplayGoal> _found = new(16);
-    private readonly IAutoplayGoal?[] _ignored = new IAutoplayGoal?[IgnoreSlots];
-    private readonly double[] _ignoredUntil = new double[IgnoreSlots];
-    private int _nextIgnore;
+    private readonly IgnoreRing<IAutoplayGoal> _ignored = new(IgnoreSlots);
     private double _nextScan;
 
     /// <summary>The goal chosen at the last scan, while it stays active.</summary>
@@ -26,15 +24,14 @@ internal sealed class BotGoals
     {
         Current = null;
         _nextScan = 0;
-        Array.Clear(_ignored);
-        _nextIgnore = 0;
+        _ignored.Clear();
     }
 
     /// <summary>The nearest active goal not passed over, looked for every <paramref name="scanSeconds"/> and when the one kept ends.</summary>
     public IAutoplayGoal? Choose(Scene scene, FirstPersonPlayer player, Vector3 from, double now, float scanSeconds)
     {
-        // the one kept has ended (taken, walked into): look again at once
-        if (Current != null && (!IsLive(Current) || IsIgnored(Current, now)))
+        // the one kept has ended (taken, walked into): look again at once (one passed over is let go by Ignore)
+        if (Current != null && !IsLive(Current))
         {
             Current = null;
             _nextScan = 0;
@@ -80,17 +77,8 @@ internal sealed class BotGoals
             Current = null;
             _nextScan = 0;
         }
-        for (int i = 0; i < IgnoreSlots; i++)
-            if (ReferenceEquals(_ignored[i], goal)) { _ignoredUntil[i] = until; return; }
-        _ignored[_nextIgnore] = goal;
-        _ignoredUntil[_nextIgnore] = until;
-        _nextIgnore = (_nextIgnore + 1) % IgnoreSlots;
+        _ignored.Add(goal, until);
     }
 
-    public bool IsIgnored(IAutoplayGoal goal, double now)
-    {
-        for (int i = 0; i < IgnoreSlots; i++)
-            if (ReferenceEquals(_ignored[i], goal)) return now < _ignoredUntil[i];
-        return false;
-    }
+    public bool IsIgnored(IAutoplayGoal goal, double now) => _ignored.Contains(goal, now);
 }

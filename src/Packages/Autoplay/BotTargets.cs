@@ -31,9 +31,7 @@ internal sealed class BotTargets
     private readonly List<IDamageable> _found = new(128);
     private readonly List<Collider> _colliders = new(16);
     private readonly List<Entry> _live = new(64);
-    private readonly Component?[] _ignored = new Component?[IgnoreSlots];
-    private readonly double[] _ignoredUntil = new double[IgnoreSlots];
-    private int _nextIgnore;
+    private readonly IgnoreRing<Component> _ignored = new(IgnoreSlots);
 
     public int Count => _live.Count;
     public Entry this[int index] => _live[index];
@@ -41,8 +39,7 @@ internal sealed class BotTargets
     public void Clear()
     {
         _live.Clear();
-        Array.Clear(_ignored);
-        _nextIgnore = 0;
+        _ignored.Clear();
     }
 
     /// <summary>Every target still in the fight, with its flat distance from <paramref name="from"/>.</summary>
@@ -142,21 +139,9 @@ internal sealed class BotTargets
         return damageable is Component c && IsLive(c, damageable, hit.Collider);
     }
 
-    public void Ignore(Component c, double until)
-    {
-        for (int i = 0; i < IgnoreSlots; i++)
-            if (_ignored[i] == c) { _ignoredUntil[i] = until; return; }
-        _ignored[_nextIgnore] = c;
-        _ignoredUntil[_nextIgnore] = until;
-        _nextIgnore = (_nextIgnore + 1) % IgnoreSlots;
-    }
+    public void Ignore(Component c, double until) => _ignored.Add(c, until);
 
-    public bool IsIgnored(Component c, double now)
-    {
-        for (int i = 0; i < IgnoreSlots; i++)
-            if (_ignored[i] == c) return now < _ignoredUntil[i];
-        return false;
-    }
+    public bool IsIgnored(Component c, double now) => _ignored.Contains(c, now);
 
     public static float FlatDistance(Vector3 a, Vector3 b)
     {
