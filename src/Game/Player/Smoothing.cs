@@ -39,13 +39,10 @@ internal static class Smoothing
         return output;
     }
 
-    /// <summary>The signed shortest turn from <paramref name="current"/> to <paramref name="target"/>, in -180..180 degrees.</summary>
-    public static float DeltaAngle(float current, float target) => Grimfall.Engine.Core.Mathx.DeltaAngle(current, target);
-
     /// <summary>Moves an angle towards a target by at most <paramref name="maxDelta"/> degrees, the short way round.</summary>
     public static float MoveTowardsAngle(float current, float target, float maxDelta)
     {
-        float delta = DeltaAngle(current, target);
+        float delta = Grimfall.Engine.Core.Mathx.DeltaAngle(current, target);
         if (MathF.Abs(delta) <= maxDelta) return target;
         return current + MathF.Sign(delta) * maxDelta;
     }

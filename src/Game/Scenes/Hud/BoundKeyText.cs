@@ -56,7 +56,7 @@ public sealed class BoundKeyText : Behaviour
             var b = all[i];
             string token = "{" + b.Id + "}";
             if (text.Contains(token, StringComparison.Ordinal))
-                text = text.Replace(token, KeyBindings.Show(options.GetKey(b.Id, b.Default)), StringComparison.Ordinal);
+                text = text.Replace(token, KeyBindings.Show(KeyBindings.Get(options, b.Action)), StringComparison.Ordinal);
         }
         return text;
     }

@@ -134,7 +134,7 @@ public sealed class CaptionFeed : Behaviour
         string line = string.IsNullOrEmpty(speaker) ? text ?? "" : speaker + ": " + text;
         // the same line again (a voice started twice) stays one line
         for (int i = 0; i < _count; i++)
-            if (_entries[i].Kind == LineKind.Speech && string.Equals(_entries[i].Text, line, StringComparison.Ordinal)) RemoveAt(i);
+            if (_entries[i].Kind == LineKind.Speech && string.Equals(_entries[i].Text, line, StringComparison.Ordinal)) RemoveAt(i, render: false);
         Push(new Entry { Kind = LineKind.Speech, Text = line, Left = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f });
     }
 
@@ -151,7 +151,7 @@ public sealed class CaptionFeed : Behaviour
         if (Vector3.DistanceSquared(at, listener.Transform.Position) > Earshot * Earshot) return false;
         int key = Math.Clamp((int)sound, 0, 1) * Kinds + Math.Clamp((int)kind, 0, Kinds - 1);
         if (!Due(key)) return false;
-        float angle = AngleFrom(listener.Transform, at);
+        float angle = DamageIndicator.AngleFrom(listener.Transform, at);
         var direction = Classify(angle);
         Push(new Entry
         {
@@ -248,7 +248,7 @@ public sealed class CaptionFeed : Behaviour
             if (e.Kind != LineKind.Sound) continue;
             if (e.Source is { IsAlive: true } s) e.SourcePosition = s.Position;
             if (listener == null) continue;
-            float angle = AngleFrom(listener.Transform, e.SourcePosition);
+            float angle = DamageIndicator.AngleFrom(listener.Transform, e.SourcePosition);
             if (MathF.Abs(Mathx.DeltaAngle(angle, e.Angle)) < 0.5f) continue;
             e.Angle = angle;
             PlaceArrow(_rows[i], angle);
@@ -271,9 +271,6 @@ public sealed class CaptionFeed : Behaviour
         _listener = FirstPersonPlayer.Find(Scene);
         return _listener;
     }
-
-    /// <summary>Degrees from the heading of <paramref name="from"/> to <paramref name="at"/>, clockwise seen from above.</summary>
-    internal static float AngleFrom(Transform from, Vector3 at) => DamageIndicator.AngleFrom(from, at);
 
     /// <summary>Ahead within 45 degrees either side, behind beyond 135, else left or right.</summary>
     public static CaptionDirection Classify(float degrees)

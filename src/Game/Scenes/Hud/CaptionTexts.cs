@@ -17,9 +17,6 @@ public static class CaptionTexts
     private static readonly string[] Directions = ["ahead \u2191", "to your right \u2192", "behind you \u2193", "to your left \u2190"];
     private static readonly string[] Lines = Build();
 
-    /// <summary>How a zombie kind is called in the captions.</summary>
-    public static string KindName(ZombieKind kind) => (uint)kind < (uint)Kinds.Length ? Kinds[(int)kind] : Kinds[1];
-
     /// <summary>"[growl] Tank, behind you ↓" and the like.</summary>
     public static string Of(CaptionSound sound, ZombieKind kind, CaptionDirection direction)
     {

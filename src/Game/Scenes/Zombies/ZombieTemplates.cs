@@ -175,6 +175,7 @@ public static class ZombieTemplates
         root.AddComponent<ZombieVoice>(v =>
         {
             v.Source = source;
+            v.Kind = kind;
             v.Growl = ZombieSounds.Growl(kind);
             v.Strike = ZombieSounds.Strike(kind);
         });

@@ -8,8 +8,7 @@ namespace Grimfall.Game.Scenes;
 /// <summary>
 /// A zombie's voice, driven by its animator: a growl now and then while it runs (a chase), a snarl with every blow.
 /// Quieter with distance from the player, silent beyond <see cref="HearingRange"/>, so a crowd does not drown the
-/// level. What is heard is captioned (<see cref="CaptionFeed.Heard"/>) when the captions show sounds; the kind is
-/// known by the zombie's kind name, its tag.
+/// level. What is heard is captioned (<see cref="CaptionFeed.Heard"/>) when the captions show sounds.
 /// </summary>
 public sealed class ZombieVoice : Behaviour
 {
@@ -24,11 +23,12 @@ public sealed class ZombieVoice : Behaviour
     public float MaxGap = 9f;
     public float Volume = 0.6f;
     public float HearingRange = 28f;
+    /// <summary>The kind whose sounds these are, for the captions; none: nothing is captioned.</summary>
+    public ZombieKind? Kind;
 
     private Transform? _listener;
     private string? _lastState;
     private float _wait;
-    private ZombieKind? _kind;
 
     protected override void Awake()
     {
@@ -39,7 +39,6 @@ public sealed class ZombieVoice : Behaviour
     protected override void Start()
     {
         _listener = Scene.FindWithTag(PlayerTag)?.Transform;
-        _kind = KindOf(GameObject.Tag);
         // not every zombie of a fresh batch growls at once
         _wait = World.Random.Range(0.5f, MathF.Max(0.5f, MinGap));
     }
@@ -61,13 +60,6 @@ public sealed class ZombieVoice : Behaviour
         Say(Growl, CaptionSound.Growl);
     }
 
-    private static ZombieKind? KindOf(string tag)
-    {
-        for (var kind = ZombieKind.Tank; kind <= ZombieKind.TzMMCiv; kind++)
-            if (string.Equals(ZombieTemplates.KindName(kind), tag, StringComparison.Ordinal)) return kind;
-        return null;
-    }
-
     private void Say(AudioClip? clip, CaptionSound sound)
     {
         if (clip == null || !Source!.IsActiveAndEnabled) return;
@@ -76,6 +68,6 @@ public sealed class ZombieVoice : Behaviour
             loud *= Mathx.Clamp01(1f - Vector3.Distance(l.Position, Transform.Position) / HearingRange);
         if (!(loud > 0.02f)) return;
         Source.PlayOneShot(clip, loud);
-        if (_kind is { } kind) CaptionFeed.Heard(Scene, kind, sound, Transform);
+        if (Kind is { } kind) CaptionFeed.Heard(Scene, kind, sound, Transform);
     }
 }
