@@ -27,7 +27,7 @@ public static class FirstLevelOpening
     public const string RootName = "Opening";
     public const float InstructionSeconds = 15f;
     /// <summary>Above the player's HUD, under the level's own panels (so pause still covers the instruction).</summary>
-    public const int HudSortOrder = 15;
+    public const int HudSortOrder = StoryKit.CanvasSortOrder;
     /// <summary>Over every panel of the level, under the advert screens.</summary>
     public const int FadeSortOrder = 25;
 
@@ -164,7 +164,7 @@ public static class FirstLevelOpening
         var thunder = Obj(scene, "ThunderStorm", root.Transform, Vector3.Zero);
         thunder.AddComponent<AudioSource>(s =>
         {
-            s.Clip = ThunderLoop();
+            s.Clip = Thunder.Value;
             s.Loop = true;
             s.PlayOnAwake = true;
             s.Volume = 0.55f;
@@ -183,7 +183,7 @@ public static class FirstLevelOpening
             t.FlashLight = flashlight;
             t.Rain = rain;
             t.ThunderStorm = thunder;
-            t.Gun1 = weapons.Find("AK47")?.GameObject;
+            t.Gun1 = rifle?.GameObject;
             t.Gun2 = weapons.Find("M416")?.GameObject;
             t.Gun3 = weapons.Find("MP5")?.GameObject;
             t.Gun4 = weapons.Find("Sniper")?.GameObject;
@@ -251,10 +251,10 @@ public static class FirstLevelOpening
     {
         // the top left, clear of the captions at the bottom and of SKIP at the bottom right
         var size = new Vector2(560f, 520f);
-        var card = Quiet(UiLook.Panel(ui, "Instruction Panel", Anchor.TopLeft, Anchor.TopLeft, new Vector2(40f, -36f), size,
+        var card = MenuLook.Quiet(UiLook.Panel(ui, "Instruction Panel", Anchor.TopLeft, Anchor.TopLeft, new Vector2(40f, -36f), size,
             UiLook.CardColor.WithAlpha((byte)236)));
         var t = card.Transform;
-        Quiet(UiLook.Panel(t, "Stripe", Anchor.Top, Anchor.Top, new Vector2(0f, -8f), new Vector2(size.X - 40f, 4f), UiLook.Accent,
+        MenuLook.Quiet(UiLook.Panel(t, "Stripe", Anchor.Top, Anchor.Top, new Vector2(0f, -8f), new Vector2(size.X - 40f, 4f), UiLook.Accent,
             UiLook.BarShape));
         Label(t, "Title", $"LEVEL 1: {place.Title.ToUpperInvariant()}", new Vector2(28f, -26f), new Vector2(size.X - 56f, 44f), 32f,
             UiLook.Amber, TextStyle.Bold);
@@ -305,8 +305,8 @@ public static class FirstLevelOpening
     /// <summary>A hidden one-line message card with a coloured bar at its left end.</summary>
     private static GameObject Message(Transform ui, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color accent, out TextLabel text)
     {
-        var card = Quiet(UiLook.Panel(ui, name, anchor, anchor, offset, size, UiLook.CardColor.WithAlpha((byte)230)));
-        Quiet(UiLook.Panel(card.Transform, "Accent", Anchor.Left, Anchor.Left, Vector2.Zero, new Vector2(6f, size.Y), accent, UiLook.BarShape));
+        var card = MenuLook.Quiet(UiLook.Panel(ui, name, anchor, anchor, offset, size, UiLook.CardColor.WithAlpha((byte)230)));
+        MenuLook.Quiet(UiLook.Panel(card.Transform, "Accent", Anchor.Left, Anchor.Left, Vector2.Zero, new Vector2(6f, size.Y), accent, UiLook.BarShape));
         text = UiLook.Label(card.Transform, "Text", "", Anchor.Center, Anchor.Center, new Vector2(3f, 0f), new Vector2(size.X - 30f, size.Y),
             22f, color: UiLook.TextColor, style: TextStyle.Bold);
         text.RaycastTarget = false;
@@ -318,17 +318,11 @@ public static class FirstLevelOpening
     private static GameObject BuildFade(Scene scene, Transform root)
     {
         var canvas = UiFactory.CreateCanvas(scene, "Opening Fade", FadeSortOrder);
-        var image = Quiet(UiFactory.CreatePanel(canvas.Transform, "Fade", Color.Black, Sprite.SolidShape));
+        var image = MenuLook.Quiet(UiFactory.CreatePanel(canvas.Transform, "Fade", Color.Black, Sprite.SolidShape));
         image.GameObject.AddComponent<OpeningFade>(f => f.Image = image);
         image.GameObject.SetActive(false);
         canvas.Transform.SetParent(root, keepWorld: true);
         return image.GameObject;
-    }
-
-    private static Image Quiet(Image image)
-    {
-        image.RaycastTarget = false;
-        return image;
     }
 
     // ---- the yard ----
@@ -463,6 +457,9 @@ public static class FirstLevelOpening
         go.Transform.LocalPosition = local;
         return go;
     }
+
+    // Made once for the game: every load of the scene hears the same storm.
+    private static readonly Lazy<AudioClip> Thunder = new(ThunderLoop);
 
     /// <summary>Far thunder: a low rumble that swells and rolls away, twice in a loop of eleven seconds, the second fainter.</summary>
     private static AudioClip ThunderLoop()

@@ -112,8 +112,16 @@ internal sealed class StoryKit
     {
         if (Place.PickupSpots.Length == 0) return;
         var at = Local(Place.PickupSpots[0]);
-        Prompt(GrenadePanel, $"GRENADES: walk over the box to take them, throw with {LevelHud.GrenadeKey}",
+        const string text = "GRENADES: walk over the box to take them, throw with {grenade}";
+        Prompt(GrenadePanel, text.Replace("{grenade}", LevelHud.GrenadeKey, StringComparison.Ordinal),
             at + new Vector3(0f, 1.2f, 0f), new Vector3(3f, 2.4f, 3f), onArrival: false);
+        // the key as bound now, like the HUD's grenade chip
+        if (GamePlay.Find(GrenadePanel + "/Text")?.GameObject.GetComponent<TextLabel>() is { } label)
+            label.GameObject.AddComponent<BoundKeyText>(k =>
+            {
+                k.Label = label;
+                k.Template = text;
+            });
     }
 
     private GameObject Card(string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, Color accent)

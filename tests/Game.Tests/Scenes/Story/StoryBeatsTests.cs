@@ -257,4 +257,18 @@ public class StoryBeatsTests
         Assert.Null(settings.Skybox);
         Assert.Equal(NightSky, settings.SkyColor);
     }
+
+    [Fact]
+    public void TheGrenadePromptNamesTheGrenadeKeyAsBoundNow()
+    {
+        using var world = GameTestWorld.Create(out var settings);
+        settings.SetInt(Keys.level, 2);
+        Grimfall.Engine.Options.DesktopOptions.Of(world).SetKey("grenade", Grimfall.Engine.Input.KeyCode.J);
+        GameScenes.RegisterAll(world);
+        Assert.True(world.Scenes.LoadNow(GameScenes.GamePlay));
+        world.RunFrames(1);
+
+        var text = Named(Story(world, 2), StoryKit.GrenadePanel).GetComponentInChildren<TextLabel>(includeInactive: true)!;
+        Assert.EndsWith("throw with J", text.Text);
+    }
 }
