@@ -40,6 +40,20 @@ public static class UiLook
         Color? color = null, Sprite? shape = null) =>
         UiFactory.CreateImage(parent, name, anchor, CentreOffset(offset, pivot, size), size, color ?? PanelColor, shape ?? PanelShape);
 
+    /// <summary>
+    /// A card with a bar of <paramref name="accent"/> down its left edge, for prompts and messages over the level; it
+    /// takes no pointer hits.
+    /// </summary>
+    public static Image AccentCard(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size,
+        Color accent, Color? face = null)
+    {
+        var card = Panel(parent, name, anchor, pivot, offset, size, face ?? CardColor);
+        card.RaycastTarget = false;
+        var bar = Panel(card.Transform, "Accent", Anchor.Left, Anchor.Left, Vector2.Zero, new Vector2(6f, size.Y), accent, BarShape);
+        bar.RaycastTarget = false;
+        return card;
+    }
+
     public static TextLabel Label(Transform parent, string name, string text, Vector2 anchor, Vector2 pivot, Vector2 offset,
         Vector2 size, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter, Color? color = null,
         TextStyle style = TextStyle.None)

@@ -277,9 +277,7 @@ public static class LevelHud
 
     private static GameObject Prompt(Transform t, string name, string text, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
     {
-        var prompt = Quiet(UiLook.Panel(t, name, anchor, pivot, offset, size, UiLook.CardColor));
-        Quiet(UiLook.Panel(prompt.Transform, "Accent", Anchor.Left, Anchor.Left, Vector2.Zero, new Vector2(6f, size.Y), UiLook.Amber,
-            UiLook.BarShape));
+        var prompt = UiLook.AccentCard(t, name, anchor, pivot, offset, size, UiLook.Amber);
         UiLook.Label(prompt.Transform, "Text", text, Anchor.Center, Anchor.Center, new Vector2(3f, 0f), new Vector2(size.X - 30f, size.Y),
             22f, color: UiLook.TextColor, style: TextStyle.Bold);
         prompt.GameObject.SetActive(false);

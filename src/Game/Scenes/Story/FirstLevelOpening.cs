@@ -305,8 +305,7 @@ public static class FirstLevelOpening
     /// <summary>A hidden one-line message card with a coloured bar at its left end.</summary>
     private static GameObject Message(Transform ui, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color accent, out TextLabel text)
     {
-        var card = MenuLook.Quiet(UiLook.Panel(ui, name, anchor, anchor, offset, size, UiLook.CardColor.WithAlpha((byte)230)));
-        MenuLook.Quiet(UiLook.Panel(card.Transform, "Accent", Anchor.Left, Anchor.Left, Vector2.Zero, new Vector2(6f, size.Y), accent, UiLook.BarShape));
+        var card = UiLook.AccentCard(ui, name, anchor, anchor, offset, size, accent, UiLook.CardColor.WithAlpha((byte)230));
         text = UiLook.Label(card.Transform, "Text", "", Anchor.Center, Anchor.Center, new Vector2(3f, 0f), new Vector2(size.X - 30f, size.Y),
             22f, color: UiLook.TextColor, style: TextStyle.Bold);
         text.RaycastTarget = false;

@@ -126,11 +126,7 @@ internal sealed class StoryKit
 
     private GameObject Card(string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, Color accent)
     {
-        var card = UiLook.Panel(GamePlay, name, anchor, pivot, offset, size, UiLook.CardColor);
-        card.RaycastTarget = false;
-        var bar = UiLook.Panel(card.Transform, "Accent", Anchor.Left, Anchor.Left, Vector2.Zero, new Vector2(6f, size.Y), accent, UiLook.BarShape);
-        bar.RaycastTarget = false;
-        return card.GameObject;
+        return UiLook.AccentCard(GamePlay, name, anchor, pivot, offset, size, accent).GameObject;
     }
 
     private static textscript HideAfter(GameObject card, GameObject text, float seconds) =>
