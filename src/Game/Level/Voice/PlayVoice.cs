@@ -6,7 +6,8 @@ namespace Grimfall.Game.Level;
 /// <summary>A voice-over of seven lines, each switched on after its own wait, chained one after another.</summary>
 public sealed class PlayVoice : Behaviour
 {
-    private const int Lines = 7;
+    /// <summary>Lines a voice-over carries.</summary>
+    public const int Lines = 7;
     private static readonly string[] CarrierFields =
         [nameof(Sound1), nameof(Sound2), nameof(Sound3), nameof(Sound4), nameof(Sound5), nameof(Sound6), nameof(Sound7)];
 

@@ -11,7 +11,7 @@ namespace Grimfall.Game.Scenes;
 /// </summary>
 public static class VoiceOver
 {
-    public const int LineCount = 7;
+    public const int LineCount = PlayVoice.Lines;
     public const string ObjectName = "Voice Over";
 
     /// <summary>The levels of each campaign that carry a voice-over.</summary>
