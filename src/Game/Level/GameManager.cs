@@ -2,7 +2,6 @@ using System.Collections;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Progress;
-using Grimfall.Packages.Ads;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Level;
@@ -197,16 +196,7 @@ public sealed class GameManager : Behaviour
         DeductionMoney.instance?.WatchAddforHealth();
     }
 
-    public void LevelSkip()
-    {
-        if (!World.Device.NetworkReachable || !AdsPackage.Get(World).IsRewardedVideoReady)
-        {
-            AdsNotAvailable?.SetActive(true);
-            return;
-        }
-        World.Settings.SetInt(Keys.SkipLevel, 1);
-        AdsManager.instance?.ShowRewardedVideo();
-    }
+    public void LevelSkip() => LevelPlay.RequestLevelSkip(World, AdsNotAvailable);
 
     public void AdsNotAvai() => AdsNotAvailable?.SetActive(false);
 

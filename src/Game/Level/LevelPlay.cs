@@ -1,6 +1,7 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Storage;
 using Grimfall.Game.Progress;
+using Grimfall.Packages.Ads;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Level;
@@ -62,6 +63,21 @@ internal static class LevelPlay
         MovePlayer(player, spawn.Transform.Position);
         player.Transform.Rotation = rotation;
         if (player.GetComponent<FirstPersonPlayer>() is { } fps) fps.Yaw = Mathx.ToEuler(rotation).Y;
+    }
+
+    /// <summary>
+    /// The pause panel's level-skip advert: with no network or no video ready, the "not available" message shows;
+    /// otherwise the skip is flagged for the payout and the video starts.
+    /// </summary>
+    public static void RequestLevelSkip(GameWorld world, GameObject? adsNotAvailable)
+    {
+        if (!world.Device.NetworkReachable || !AdsPackage.Get(world).IsRewardedVideoReady)
+        {
+            adsNotAvailable?.SetActive(true);
+            return;
+        }
+        world.Settings.SetInt(Keys.SkipLevel, 1);
+        AdsManager.instance?.ShowRewardedVideo();
     }
 
     /// <summary>Moves the player's object; a character motor is moved with it, so its next step starts from there.</summary>
