@@ -4,12 +4,12 @@ using Grimfall.Engine.Core;
 namespace Grimfall.App.Hosting;
 
 /// <summary>
-/// The game without window, graphics or sound: headless backends and a fixed frame time, stepped as fast as it
-/// goes (soak tests, benchmarks).
+/// The game without window, graphics or sound: headless backends, one fixed step a pass, stepped as fast as it goes
+/// (soak tests, benchmarks, replays). <c>--frames</c> counts steps.
 /// </summary>
 public static class HeadlessRunner
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = GameWorld.StepSeconds;
 
     public static int Run(AppOptions options, Log log, string? dataFolder, CancellationToken interrupted)
     {
@@ -26,9 +26,9 @@ public static class HeadlessRunner
             int frames = 0;
             while (!world.Device.QuitRequested && !interrupted.IsCancellationRequested)
             {
-                world.Step(FrameSeconds);
+                world.Step();
                 frames++;
-                levels.AfterFrame(world);
+                levels.AfterStep(world);
                 uiDump?.AfterFrame(world);
                 if (summary)
                 {

@@ -4,8 +4,8 @@ using Grimfall.Game.Level;
 namespace Grimfall.App.Hosting;
 
 /// <summary>
-/// Follows the level runs of a session, frame by frame after each step: the last level scene played, how its run
-/// stands, and when it ended, for the run summary and the autoplay exit. Reading the status each frame allocates
+/// Follows the level runs of a session, after each step: the last level scene played, how its run
+/// stands, and when it ended, for the run summary and the autoplay exit. Reading the status each step allocates
 /// nothing; the level's name is read only when the status changes.
 /// </summary>
 public sealed class LevelRunWatch
@@ -23,7 +23,7 @@ public sealed class LevelRunWatch
     /// <summary>The last level run has ended (complete or game over); the autoplay bot stops on it.</summary>
     public bool Ended => _endedAt != null;
 
-    public void AfterFrame(GameWorld world)
+    public void AfterStep(GameWorld world)
     {
         string? result = LevelRunStatus.Result(world);
         if (result == null) return; // outside a level: the summary keeps what the last level left

@@ -54,10 +54,10 @@ public sealed class WindowOptions : IDisposable
     }
 
     /// <summary>
-    /// Call after each frame's step: the interface is drawn at the scale its layout used this frame (the window's
-    /// size can lower it), and F11 or Alt+Enter switches full screen and keeps the choice.
+    /// Call after each step: the interface is drawn at the scale its layout used in that step (the window's size can
+    /// lower it), and F11 or Alt+Enter switches full screen and keeps the choice.
     /// </summary>
-    public void AfterFrame(InputSystem input)
+    public void AfterStep(InputSystem input)
     {
         SyncScale();
         if (!DesktopOptions.FullscreenToggled(input)) return;

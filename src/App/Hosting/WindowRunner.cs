@@ -2,13 +2,18 @@ using System.Diagnostics;
 using Grimfall.App.Backends;
 using Grimfall.App.Rendering;
 using Grimfall.Engine.Core;
+using Grimfall.Engine.Input;
 using Grimfall.Engine.Options;
 using Grimfall.Game.Level;
 using Raylib_cs;
 
 namespace Grimfall.App.Hosting;
 
-/// <summary>The game in its window: open, loop (step the world, then draw), close.</summary>
+/// <summary>
+/// The game in its window: open, loop, close. Each pass of the loop reads the window's input, takes the fixed steps
+/// the last frame's real length owes (<see cref="StepClock"/>: none on a fast display's in-between frames, several
+/// on a slow one), then draws. <c>--frames</c> counts drawn frames.
+/// </summary>
 public static class WindowRunner
 {
     public const int Width = 1280;
@@ -47,51 +52,55 @@ public static class WindowRunner
             var device = new DesktopDeviceBackend();
             var levels = new LevelRunWatch();
             var uiDump = options.UiDumpPath is { } dumpPath ? new UiDump(dumpPath, log) : null;
-            var input = new InterfaceScaleInput(new RaylibInputBackend());
+            // The window is read once a drawn frame; the world takes its input once a step, from the buffer.
+            var scaled = new InterfaceScaleInput(new RaylibInputBackend());
+            var input = new BufferedInput(scaled);
             world = AppHost.CreateWorld(options, log, AppHost.OpenStore(dataFolder, log),
                 input, new RaylibAudioBackend(), device, levels);
             renderer = new FrameRenderer(log);
             world.SetService<Grimfall.Engine.UI.ITextMeasurer>(renderer.Ui.TextMeasurer);
             // Window, frame cap, volumes and interface scale as the player left them (the command line wins).
-            using var windowOptions = new WindowOptions(DesktopOptions.Of(world), options, world.Audio, input, renderer.Ui, uiDump, log);
+            using var windowOptions = new WindowOptions(DesktopOptions.Of(world), options, world.Audio, scaled, renderer.Ui, uiDump, log);
             windowOptions.ApplyAll();
             var screenshotKey = new ScreenshotKey(dataFolder, log);
             if (!AppHost.LoadStartScene(world, options.SceneName)) return 1;
 
             bool summary = AppHost.WritesSummary(options);
             var times = new FrameTimes(AppHost.SummaryFrameCapacity(options));
+            var steps = new StepClock();
             var clock = Stopwatch.StartNew();
             double last = 0;
-            float dt = 1f / TargetFps;
+            // The first frame takes one step, so there is a world to draw.
+            double frame = GameWorld.StepSeconds;
             int frames = 0;
-            bool focused = Raylib.IsWindowFocused();
-            while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested && !device.QuitAsked && !interrupted.IsCancellationRequested)
+            bool done = false;
+            while (!done && !Raylib.WindowShouldClose() && !world.Device.QuitRequested && !device.QuitAsked && !interrupted.IsCancellationRequested)
             {
-                // Losing focus pauses a level being played, as the pause button would; only on the change, so a
-                // player who resumes while another window has focus is not paused again. The bot plays on.
-                bool nowFocused = Raylib.IsWindowFocused();
-                if (focused && !nowFocused && !options.Autoplay) LevelFocus.OnFocusLost(world);
-                focused = nowFocused;
-
-                world.Step(dt);
-                windowOptions.AfterFrame(world.Input);
+                // The window's input as of the last frame's events, then the steps this frame owes, then the frame.
+                input.Gather();
+                int owed = steps.Advance(frame);
+                for (int i = 0; i < owed && !done; i++)
+                {
+                    world.Step();
+                    windowOptions.AfterStep(world.Input);
+                    levels.AfterStep(world);
+                    if (options.Autoplay && levels.ShouldExit(world))
+                    {
+                        log.Info($"autoplay: the level run has ended ({levels.Result}); exiting");
+                        done = true;
+                    }
+                    if (world.Device.QuitRequested) done = true;
+                }
                 renderer.Draw(world);
                 screenshotKey.AfterFrame();
                 frames++;
-                levels.AfterFrame(world);
                 uiDump?.AfterFrame(world);
 
                 double now = clock.Elapsed.TotalSeconds;
-                double frame = now - last;
+                frame = now - last;
                 last = now;
-                dt = (float)frame;
                 if (summary) times.Record(frame);
                 if (options.Frames is int limit && frames >= limit) break;
-                if (options.Autoplay && levels.ShouldExit(world))
-                {
-                    log.Info($"autoplay: the level run has ended ({levels.Result}); exiting");
-                    break;
-                }
             }
 
             if (options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath, log)) exitCode = 1;

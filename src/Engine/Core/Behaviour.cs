@@ -15,6 +15,8 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool StartQueued;
     internal int RunningCoroutines;
+    /// <summary><see cref="UpdatesWhilePaused"/> as read when the behaviour started.</summary>
+    internal bool LiveWhilePaused;
 
     public bool Enabled
     {
@@ -36,6 +38,15 @@ public abstract class Behaviour : Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Whether Update, and this behaviour's sequences that wait a frame or a condition, go on while the world is paused
+    /// (time scale 0). Read once, before the first frame. By default the interface's own objects (canvases and their
+    /// elements) do and everything else stands still, so nothing in a paused level moves, hurts or counts; a
+    /// behaviour that drives menus or keys from the level's side says so here.
+    /// </summary>
+    protected virtual bool UpdatesWhilePaused =>
+        GameObjectOrNull is { } go && (go.GetComponent<Grimfall.Engine.UI.UiRect>() != null || go.GetComponent<Grimfall.Engine.UI.Canvas>() != null);
+
     /// <summary>Another collider entered a trigger volume on this object, or this object's collider entered one.</summary>
     protected virtual void OnTriggerEnter(Collider other) { }
     protected virtual void OnTriggerExit(Collider other) { }
@@ -44,6 +55,7 @@ public abstract class Behaviour : Component
     internal void CallOnEnable() => OnEnable();
     internal void CallStart() => Start();
     internal void CallUpdate() => Update();
+    internal bool CallUpdatesWhilePaused() => UpdatesWhilePaused;
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
     internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);

@@ -116,6 +116,7 @@ internal sealed class BehaviourRunner
             if (!b.IsActiveAndEnabled) { _startQueue[keep++] = b; continue; }
             b.StartQueued = false;
             b.Started = true;
+            b.LiveWhilePaused = b.CallUpdatesWhilePaused();
             if (Behaviour.OverridesUpdate(b.GetType())) _updatersIncoming.Add(b);
             try { b.CallStart(); } catch (Exception e) { Fault(b, "Start", e); }
         }
@@ -123,13 +124,14 @@ internal sealed class BehaviourRunner
         Merge(_updaters, _updatersIncoming);
     }
 
-    public void RunUpdates()
+    /// <summary>Update for every live behaviour; while <paramref name="paused"/>, only for those that run while paused.</summary>
+    public void RunUpdates(bool paused)
     {
         var list = _updaters;
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
-            if (!b.IsActiveAndEnabled) continue;
+            if (!b.IsActiveAndEnabled || (paused && !b.LiveWhilePaused)) continue;
             try { b.CallUpdate(); } catch (Exception e) { Fault(b, "Update", e); }
         }
     }

@@ -58,8 +58,11 @@ internal sealed class CoroutineScheduler
         }
     }
 
-    /// <summary>Step 4 of the frame: resume every sequence whose wait is over.</summary>
-    public void Step()
+    /// <summary>
+    /// Step 4 of the frame: resume every sequence whose wait is over. While <paramref name="paused"/>, a sequence
+    /// whose owner stands still while paused resumes only from a real-time wait.
+    /// </summary>
+    public void Step(bool paused)
     {
         var time = _world.Time;
         int frame = time.FrameCount;
@@ -68,6 +71,7 @@ internal sealed class CoroutineScheduler
         {
             var run = _runs[i];
             if (run.Finished || run.LastFrame == frame) continue;
+            if (paused && run.Wait != CoroutineWait.RealTime && !run.Owner.LiveWhilePaused) continue;
             bool ready;
             switch (run.Wait)
             {

@@ -21,6 +21,8 @@ public sealed class GameTime
     }
 
     public float DeltaTime { get; private set; }
+    /// <summary>The time scale was 0 when this step began: the level stands still (see <see cref="GameWorld.Step(float)"/>).</summary>
+    public bool Paused { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>Average scaled frame time over the last few frames.</summary>
     public float SmoothDeltaTime { get; private set; }
@@ -35,6 +37,7 @@ public sealed class GameTime
         if (hostSeconds > MaxFrameSeconds) hostSeconds = MaxFrameSeconds;
         UnscaledDeltaTime = hostSeconds;
         DeltaTime = hostSeconds * _timeScale;
+        Paused = _timeScale == 0f;
         UnscaledTime += hostSeconds;
         Time += DeltaTime;
         FrameCount++;

@@ -20,10 +20,14 @@ public sealed class GameWorldOptions
 
 /// <summary>
 /// One running game: scenes, time, settings store, log, input, audio, device services, random source and clock.
-/// The host calls <see cref="Step"/> once per frame.
+/// The host calls <see cref="Step()"/> once per fixed step of <see cref="StepSeconds"/>, however fast it draws
+/// (see <see cref="StepClock"/>); a rule that runs "every frame" runs once a step.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
+    /// <summary>The length of one step of the game's rules, in unscaled seconds.</summary>
+    public const float StepSeconds = 1f / 60f;
+
     private readonly Dictionary<Type, object> _services = new();
 
     public GameWorld(GameWorldOptions? options = null)
@@ -71,26 +75,48 @@ public sealed class GameWorld : IDisposable
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>One frame, always in this order.</summary>
+    /// <summary>Raised at the very start of every step, before time moves on (demo recording and replay).</summary>
+    public event Action<GameWorld>? StepStarting;
+    /// <summary>Raised at the very end of every step, after the store's commit (demo digests, host watchers).</summary>
+    public event Action<GameWorld>? StepEnded;
+
+    /// <summary>One fixed step of <see cref="StepSeconds"/>: what every host calls.</summary>
+    public void Step() => Step(StepSeconds);
+
+    /// <summary>
+    /// One step, always in this order. <paramref name="hostSeconds"/> is the unscaled length of the step: hosts pass
+    /// <see cref="StepSeconds"/>; tests may pass another to look at a rule's use of the frame time.
+    /// <para>
+    /// While the time scale is 0 the world is paused and its level stands still: only behaviours that say they run
+    /// while paused (interface elements, menus; see <see cref="Behaviour.UpdatesWhilePaused"/>) get Update and resume
+    /// their frame-by-frame sequences; real-time waits run out; navigation, animation and physics do not move, so no
+    /// trigger fires. Interface events, removals, scene loads, audio and the store's commit go on.
+    /// </para>
+    /// </summary>
     public void Step(float hostSeconds)
     {
         Current = this;
+        StepStarting?.Invoke(this);
         // 1. time
         Time.Advance(hostSeconds);
+        bool paused = Time.Paused;
         var scene = Scenes.Active;
         // 2. input and interface events
         Input.BeginFrame();
         scene.Ui.ProcessInput(Input);
         // 3. Start for newcomers, then Update for every active, enabled behaviour
         Runner.RunStarts();
-        Runner.RunUpdates();
+        Runner.RunUpdates(paused);
         // 4. timed sequences whose wait is over
-        Coroutines.Step();
+        Coroutines.Step(paused);
         // 5. navigation agents, animation, physics
-        float dt = Time.DeltaTime;
-        scene.Navigation.Step(dt);
-        scene.Animation.Step(dt);
-        scene.Physics.Step(dt);
+        if (!paused)
+        {
+            float dt = Time.DeltaTime;
+            scene.Navigation.Step(dt);
+            scene.Animation.Step(dt);
+            scene.Physics.Step(dt);
+        }
         // 6. removals, then a requested scene load
         Runner.ApplyRemovals();
         Scenes.ApplyPendingLoad();
@@ -98,16 +124,17 @@ public sealed class GameWorld : IDisposable
         Audio.Step();
         Settings.EndFrame();
         Log.FlushFile();
+        StepEnded?.Invoke(this);
     }
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each (tests, headless runs).</summary>
-    public void RunFrames(int frames, float frameSeconds = 1f / 60f)
+    public void RunFrames(int frames, float frameSeconds = StepSeconds)
     {
         for (int i = 0; i < frames; i++) Step(frameSeconds);
     }
 
     /// <summary>Steps frames until at least <paramref name="seconds"/> of host time have passed.</summary>
-    public void RunSeconds(double seconds, float frameSeconds = 1f / 60f)
+    public void RunSeconds(double seconds, float frameSeconds = StepSeconds)
     {
         int frames = (int)Math.Ceiling(seconds / frameSeconds - 1e-9);
         RunFrames(frames, frameSeconds);

@@ -44,6 +44,8 @@ public abstract class LayoutControl : Behaviour
     protected override void OnEnable() => Restore();
     protected override void Start() => Restore();
     protected override void Update() => Restore();
+    // The layout is edited in a paused level's settings: the live control follows its copy at once.
+    protected override bool UpdatesWhilePaused => true;
 
     /// <summary>The restore step; <paramref name="logFlag"/> writes the flag's text to the log when the control is customised.</summary>
     private protected void RestorePlace(bool logFlag)

@@ -194,6 +194,8 @@ public sealed class AutoplayInputBackend : IInputBackend
     public void Poll(InputSnapshot snapshot)
     {
         _inner.Poll(snapshot);
+        // The bot plays on whatever window has the focus: a level it plays is never paused by a focus change.
+        snapshot.Focused = true;
         var world = _world;
         if (world == null) return;
         if (StopRequested(world) || !(world.Time.TimeScale > 0f))

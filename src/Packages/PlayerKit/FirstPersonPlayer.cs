@@ -290,10 +290,18 @@ public sealed class FirstPersonPlayer : Behaviour
 
     protected override void Update()
     {
+        // Paused, the player stands still; only the pointer comes free for the menus (and is taken back on resume).
+        if (World.Time.Paused)
+        {
+            UpdatePointerLock();
+            return;
+        }
         PresetHud();
         RunHooks();
         OwnFrame();
     }
+
+    protected override bool UpdatesWhilePaused => true;
 
     private void PresetHud()
     {

@@ -153,7 +153,7 @@ public sealed class ZombieControllerTests : IDisposable
     }
 
     [Fact]
-    public void At_time_scale_zero_the_timers_hold_but_distances_are_still_tested()
+    public void At_time_scale_zero_the_zombie_stands_still_and_tests_distances_again_on_resume()
     {
         var c = Standing(40f);
         _yard.Frames(30);
@@ -164,15 +164,16 @@ public sealed class ZombieControllerTests : IDisposable
         _yard.Run(20.0);
         Assert.Equal((patrol, destination), (c.patrol_Timer, c.navAgent.Destination));
 
+        // a player walking up to a paused zombie is neither chased nor struck
         PutPlayer(1f);
         _yard.Frames(1);
-        // reached the attack through chase in one frame, but the primed strike needs time to pass
-        Assert.Equal(TzMCivStt.ATTACK, c.enemyState);
+        Assert.Equal(TzMCivStt.PATROL, c.enemyState);
         Assert.Equal(0, StrikesOver(c, 5.0));
-        Assert.Equal(3f, c.attack_Timer);
 
+        // resumed, it reaches the attack through chase in one frame and makes its primed strike
         _yard.World.Time.TimeScale = 1f;
         Assert.Equal(1, StrikesOver(c, ZombieYard.Frame));
+        Assert.Equal(TzMCivStt.ATTACK, c.enemyState);
     }
 
     [Fact]

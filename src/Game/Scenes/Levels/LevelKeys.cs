@@ -8,7 +8,8 @@ namespace Grimfall.Game.Scenes;
 /// <summary>
 /// A desktop player's keys around the level's panels: Esc pauses a running level and resumes a paused one, as the
 /// pause and resume buttons do; while an end panel shows, the pointer is free so its buttons can be clicked (the
-/// first campaign ends with the game still running).
+/// first campaign ends with the game still running). When the window loses focus the level pauses as with Esc
+/// (<see cref="LevelFocus"/>): the focus is part of each step's input, so a replay pauses on the same step.
 /// </summary>
 public sealed class LevelKeys : Behaviour
 {
@@ -16,8 +17,16 @@ public sealed class LevelKeys : Behaviour
     public FirstPersonPlayer? Player;
     public GameObject[] EndPanels = [];
 
+    private bool _focused = true;
+
+    // Esc resumes a paused level, so these keys are read while the world stands still.
+    protected override bool UpdatesWhilePaused => true;
+
     protected override void Update()
     {
+        bool focused = World.Input.Focused;
+        if (_focused && !focused) LevelFocus.OnFocusLost(World);
+        _focused = focused;
         if (World.Input.GetKeyDown(PauseKey)) TogglePause();
         if (Player != null)
         {

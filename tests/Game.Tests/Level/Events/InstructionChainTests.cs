@@ -119,13 +119,11 @@ public sealed class InstructionChainTests : IDisposable
         int idle = _world.RunningCoroutines;
 
         fx.Setup!.Istrue = true;
-        _world.Time.TimeScale = 0f;
-        _world.RunFrames(200, EventScene.Frame);
+        _world.RunFrames(10, EventScene.Frame);
 
         Assert.Equal(idle + 1, _world.RunningCoroutines);
         Assert.True(fx.Shown("GunInstruction"));
-        _world.Time.TimeScale = 1f;
-        fx.RunSeconds(1.125);
+        fx.RunSeconds(0.5);
         Assert.False(fx.Shown("GunInstruction"));
         Assert.Equal(idle, _world.RunningCoroutines);
 
