@@ -16,6 +16,8 @@ public sealed class ScriptedInputBackend : IInputBackend
     public Vector2 PointerPosition { get; set; }
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
     public bool PointerLocked { get; private set; }
+    /// <summary>Whether the window has the focus; a script takes it away to act out switching to another window.</summary>
+    public bool Focused { get; set; } = true;
     /// <summary>Set by any of the pad's setters; a script may also plug it in or out.</summary>
     public bool GamepadConnected { get; set; }
     public Vector2 LeftStick { get; private set; }
@@ -69,6 +71,7 @@ public sealed class ScriptedInputBackend : IInputBackend
         s.PointerDelta = _delta;
         s.Wheel = _wheel;
         s.ScreenSize = ScreenSize;
+        s.Focused = Focused;
         s.GamepadConnected = GamepadConnected;
         s.LeftStick = LeftStick;
         s.RightStick = RightStick;

@@ -140,11 +140,11 @@ public sealed class FirstPersonPlayer : Behaviour
     private Vector3 _viewOffset;
     private float _viewRoll;
 
-    /// <summary>Hit points; at 0 or below the player is dead (no movement, no firing).</summary>
+    /// <summary>Hit points, never below 0; at 0 the player is dead (no movement, no firing).</summary>
     public float HitPoints
     {
         get => _hitPoints;
-        set { if (float.IsFinite(value)) _hitPoints = value; }
+        set { if (float.IsFinite(value)) _hitPoints = MathF.Max(0f, value); }
     }
 
     public bool IsDead => _hitPoints <= 0f;
