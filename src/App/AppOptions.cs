@@ -21,6 +21,10 @@ public sealed class AppOptions
     /// <summary>How the simulated advert network answers requests for rewarded videos.</summary>
     public AdsNetwork AdsNetwork { get; set; } = AdsNetwork.Ready;
     public bool Headless { get; set; }
+    /// <summary>Record this run's demo into this file; null: no recording.</summary>
+    public string? RecordPath { get; set; }
+    /// <summary>Play back the demo in this file instead of taking real input; null: play.</summary>
+    public string? ReplayPath { get; set; }
     public bool ShowHelp { get; set; }
     /// <summary>Values written to the settings store before the first scene loads, in command-line order.</summary>
     public List<SettingOverride> Settings { get; } = [];
@@ -43,6 +47,10 @@ public sealed class AppOptions
           --ads MODE           simulated advert network: ready (default), none (no video is ever
                                found) or flaky (every other video request finds none)
           --headless           no window, no graphics, no sound; a fixed frame time of 1/60 s
+          --record PATH        record this run's demo (every step's input, with state checks) into PATH,
+                               written when the run ends
+          --replay PATH        play back the demo in PATH (in the window, or with --headless); it brings its
+                               own seed, start scene, settings and options; exits 3 if the run diverges
           --set KEY=VALUE      write a setting before the first scene loads (repeatable; it is saved like
                                any other): a whole number is an int, a number with a dot a float, KEY="text"
                                or anything else a string; e.g. --set level=3 --set 'name="Ann"'

@@ -14,6 +14,8 @@ public static class AppOptionsParser
     {
         var o = new AppOptions();
         error = "";
+        // Options a demo brings with it, which a replay therefore cannot take.
+        string? decidedByDemo = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -30,8 +32,8 @@ public static class AppOptionsParser
             {
                 case "--fullscreen": if (!NoValue(name, inline, out error)) return null; o.Fullscreen = true; break;
                 case "--uncapped": if (!NoValue(name, inline, out error)) return null; o.Uncapped = true; break;
-                case "--offline": if (!NoValue(name, inline, out error)) return null; o.Offline = true; break;
-                case "--autoplay": if (!NoValue(name, inline, out error)) return null; o.Autoplay = true; break;
+                case "--offline": if (!NoValue(name, inline, out error)) return null; o.Offline = true; decidedByDemo ??= name; break;
+                case "--autoplay": if (!NoValue(name, inline, out error)) return null; o.Autoplay = true; decidedByDemo ??= name; break;
                 case "--headless": if (!NoValue(name, inline, out error)) return null; o.Headless = true; break;
                 case "--help" or "-h": if (!NoValue(name, inline, out error)) return null; o.ShowHelp = true; break;
                 case "--data-dir":
@@ -49,6 +51,16 @@ public static class AppOptionsParser
                 case "--scene":
                     if (!TakeValue(args, ref i, name, inline, out string scene, out error)) return null;
                     o.SceneName = scene;
+                    decidedByDemo ??= name;
+                    break;
+                case "--record":
+                    if (!TakeValue(args, ref i, name, inline, out string record, out error)) return null;
+                    o.RecordPath = record;
+                    decidedByDemo ??= name;
+                    break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, name, inline, out string replay, out error)) return null;
+                    o.ReplayPath = replay;
                     break;
                 case "--ads":
                     if (!TakeValue(args, ref i, name, inline, out string ads, out error)) return null;
@@ -58,12 +70,14 @@ public static class AppOptionsParser
                         return null;
                     }
                     o.AdsNetwork = network;
+                    decidedByDemo ??= name;
                     break;
                 case "--set":
                     if (!TakeValue(args, ref i, name, inline, out string assignment, out error)) return null;
                     var setting = SettingOverride.Parse(assignment, out error);
                     if (setting == null) return null;
                     o.Settings.Add(setting);
+                    decidedByDemo ??= name;
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, name, inline, out string frames, out error)) return null;
@@ -81,6 +95,11 @@ public static class AppOptionsParser
         }
 
         if (o.ShowHelp) return o;
+        if (o.ReplayPath != null && decidedByDemo != null)
+        {
+            error = $"--replay takes its seed, start scene, settings and options from the demo, so it cannot be used with {decidedByDemo}";
+            return null;
+        }
         if (o.Headless && o.ScreenshotPath != null)
         {
             error = "--screenshot needs a window and cannot be used with --headless";

@@ -14,6 +14,19 @@ if (options.ShowHelp)
     return 0;
 }
 
+// A demo is checked before anything of the run is opened: one that cannot be played leaves no trace.
+Grimfall.Engine.Replay.Demo? replay = null;
+if (options.ReplayPath != null)
+{
+    replay = DemoSession.Load(options.ReplayPath, out string why);
+    if (replay == null)
+    {
+        Console.Error.WriteLine($"Grimfall: cannot replay '{options.ReplayPath}': {why}");
+        return 2;
+    }
+    DemoSession.ApplyTo(options, replay.Header);
+}
+
 // Ctrl+C ends the run at the end of a frame, so the store and the log are closed properly.
 using var interrupt = new CancellationTokenSource();
 Console.CancelKeyPress += (_, e) =>
@@ -25,5 +38,5 @@ Console.CancelKeyPress += (_, e) =>
 string? dataFolder = AppHost.ResolveDataFolder(options.DataDir);
 var log = AppHost.OpenLog(dataFolder);
 return options.Headless
-    ? HeadlessRunner.Run(options, log, dataFolder, interrupt.Token)
-    : WindowRunner.Run(options, log, dataFolder, interrupt.Token);
+    ? HeadlessRunner.Run(options, log, dataFolder, replay, interrupt.Token)
+    : WindowRunner.Run(options, log, dataFolder, replay, interrupt.Token);

@@ -27,6 +27,7 @@ public sealed class RecordingSettingsStore : ISettingsStore
     public bool HasKey(string key) => _inner.HasKey(key);
     public void DeleteKey(string key) { Calls.Add("delete " + key); _inner.DeleteKey(key); }
     public void DeleteAll() { Calls.Add("delete all"); _inner.DeleteAll(); }
+    public void Visit<T>(ref T visitor) where T : ISettingsVisitor => _inner.Visit(ref visitor);
     public void Flush() { Calls.Add("flush"); _inner.Flush(); }
     public void EndFrame() => _inner.EndFrame();
     public void Dispose() => _inner.Dispose();

@@ -111,7 +111,8 @@ grep -q "scene 'MainMenu' loaded" "$work/start/out.txt" || fail "start: the spla
 "$app" --help >/dev/null || fail "--help did not exit 0"
 for bad in "--no-such-option" "--frames 0" "--frames x" "--frames" "--scene" "--headless --frames 5 --screenshot $work/x.png" \
            "--screenshot $work/x.png" "--uncapped=yes" "stray" "--ads" "--ads=sometimes" "--ads maybe" \
-           "--set" "--set level" "--set =3" "--set level=" "--set level=99999999999"; do
+           "--set" "--set level" "--set =3" "--set level=" "--set level=99999999999" \
+           "--replay" "--record" "--replay x.dem --autoplay" "--replay x.dem --set level=2" "--headless --replay /nonexistent.dem"; do
     rc=0
     # shellcheck disable=SC2086
     err=$("$app" $bad 2>&1 >/dev/null) || rc=$?
@@ -123,7 +124,8 @@ echo "smoke: headless: $(grep '^run summary:' <<<"$out")"
 for line in '--set: level = 3 (int)' '--set: speed = 0.5 (float)' '--set: name = "Ann Lee" (string)' '--set: mode = "easy" (string)'; do
     grep -qF -- "$line" <<<"$out" || fail "headless: no '$line' in the output"
 done
-grep -q ' result=none level=none$' <<<"$(grep '^run summary:' <<<"$out")" || fail "headless: the summary does not end with result=none level=none"
+grep -Eq ' result=none level=none seed=-?[0-9]+$' <<<"$(grep '^run summary:' <<<"$out")" \
+    || fail "headless: the summary does not end with result=none level=none seed=N"
 
 # The autoplay bot plays a minute of the sandbox: it must kill something and log no error.
 out=$("$app" --headless --autoplay --frames 3600 --scene Sandbox --data-dir "$work/autoplay") || fail "autoplay run failed"
@@ -132,6 +134,26 @@ echo "smoke: autoplay: $summary"
 grep -q ' errors=0 ' <<<"$summary" || fail "autoplay: errors logged"
 kills=$(sed -n 's/.* kills=\([0-9]*\).*/\1/p' <<<"$summary")
 [[ -n "$kills" && "$kills" -gt 0 ]] || fail "autoplay: no kills"
+
+# A demo: a level recorded headless replays to a match headless and in the window; one changed byte is refused.
+demo="$work/level.dem"
+"$app" --headless --autoplay --scene GamePlay --set level=1 --data-dir "$work/demo" --record "$demo" >"$work/demo.txt" 2>&1 \
+    || { tail -20 "$work/demo.txt" >&2; fail "demo: recording failed"; }
+[[ -s "$demo" ]] || fail "demo: nothing recorded"
+for where in headless window; do
+    flag=""; [[ $where == headless ]] && flag="--headless"
+    [[ $where == window ]] && ensure_x
+    # shellcheck disable=SC2086
+    out=$("$app" $flag --replay "$demo" --uncapped --data-dir "$work/replay-$where" 2>&1) || { echo "$out" | tail -20 >&2; fail "demo: $where replay exit code"; }
+    summary=$(grep '^run summary:' <<<"$out") || fail "demo: $where replay: no run summary"
+    [[ "$summary" == *" replay=match" ]] || { echo "$out" | tail -20 >&2; fail "demo: $where replay: $summary"; }
+    [[ ! -e "$work/replay-$where/settings.db" ]] || fail "demo: the $where replay opened a settings store"
+    echo "smoke: demo: $where replay: $(grep -o 'replay: [0-9]* steps.*' <<<"$out")"
+done
+cp "$demo" "$work/damaged.dem"
+printf '\xff' | dd of="$work/damaged.dem" bs=1 seek=40 conv=notrunc status=none
+rc=0; "$app" --headless --replay "$work/damaged.dem" --data-dir "$work/replay-damaged" >/dev/null 2>&1 || rc=$?
+[[ $rc -eq 2 && ! -e "$work/replay-damaged" ]] || fail "demo: a damaged demo exited $rc or left a data folder (want 2 and none)"
 
 # A level of each campaign in the window, the bot playing: a night scene with the HUD, no error.
 run gameplay 0.03 - --scene GamePlay --autoplay --set level=2 --set levelUnlock=2
@@ -156,7 +178,7 @@ campaign() {
         out=$("$app" --headless --autoplay --scene "$scene" --set "$level_key=$n" --set "$unlock_key=$n" --frames 40000 \
             --data-dir "$data" 2>&1) || { echo "$out" | tail -20 >&2; fail "$scene level $n: exit code"; }
         summary=$(grep '^run summary:' <<<"$out") || fail "$scene level $n: no run summary"
-        [[ "$summary" == *" errors=0 "* && "$summary" == *" result=complete level=$scene:$n" ]] \
+        [[ "$summary" == *" errors=0 "* && "$summary" == *" result=complete level=$scene:$n seed="* ]] \
             || { echo "$out" | tail -20 >&2; fail "$scene level $n: $summary"; }
         unlock=$(stored_int "$data/settings.db" "$unlock_key")
         want=$(( n < levels ? n + 1 : levels ))

@@ -32,10 +32,12 @@ public static class AppHost
 
     /// <summary>
     /// The world of the run, with the command line's settings written to <paramref name="store"/> first. With
-    /// --autoplay the bot stops playing once <paramref name="levels"/> says the level run has ended.
+    /// --autoplay the bot stops playing once <paramref name="levels"/> says the level run has ended. With a
+    /// <paramref name="demo"/> the world's outermost input and its clock are recorded, or replaced by a replay's.
     /// </summary>
     public static GameWorld CreateWorld(AppOptions options, Log log, ISettingsStore store,
-        IInputBackend? input, IAudioBackend? audio, IDeviceBackend? device, LevelRunWatch? levels = null)
+        IInputBackend? input, IAudioBackend? audio, IDeviceBackend? device, LevelRunWatch? levels = null,
+        DemoSession? demo = null)
     {
         foreach (var setting in options.Settings)
         {
@@ -44,14 +46,18 @@ public static class AppHost
         }
         // With --autoplay the bot sits between the real input and the game and plays through the same inputs.
         var bot = options.Autoplay ? new Grimfall.Packages.Autoplay.AutoplayInputBackend(input ?? new ScriptedInputBackend()) : null;
+        IInputBackend? worldInput = (IInputBackend?)bot ?? input;
+        IClock clock = new SystemClock();
+        int seed = unchecked((int)DateTime.UtcNow.Ticks);
+        if (demo != null) (worldInput, clock, seed) = demo.Prepare(store, worldInput, clock, seed);
         var world = new GameWorld(new GameWorldOptions
         {
             Settings = store,
-            Input = (IInputBackend?)bot ?? input,
+            Input = worldInput,
             Audio = audio,
             Device = device,
-            Clock = new SystemClock(),
-            Seed = unchecked((int)DateTime.UtcNow.Ticks),
+            Clock = clock,
+            Seed = seed,
             Log = log,
             NetworkReachable = !options.Offline,
         });
@@ -61,15 +67,16 @@ public static class AppHost
         // Once the level run has ended the bot lets go, so the end screens show as they are for the last second.
         if (bot != null && levels != null) bot.ShouldStop = () => levels.Ended;
         Grimfall.Game.Scenes.GameScenes.RegisterAll(world);
+        demo?.Attach(world, options);
         return world;
     }
 
-    /// <summary>Whether the run ends with a summary line: counted runs (--frames) and autoplay runs.</summary>
-    public static bool WritesSummary(AppOptions options) => options.Frames != null || options.Autoplay;
+    /// <summary>Whether the run ends with a summary line: counted runs (--frames), autoplay runs and replays.</summary>
+    public static bool WritesSummary(AppOptions options) => options.Frames != null || options.Autoplay || options.ReplayPath != null;
 
-    /// <summary>Frame times kept for the summary: every counted frame, or the first 20 minutes of an autoplay run.</summary>
+    /// <summary>Frame times kept for the summary: every counted frame, or the first 20 minutes of an autoplay run or a replay.</summary>
     public static int SummaryFrameCapacity(AppOptions options) =>
-        options.Frames ?? (options.Autoplay ? 20 * 60 * 60 : 1);
+        options.Frames ?? (options.Autoplay || options.ReplayPath != null ? 20 * 60 * 60 : 1);
 
     /// <summary>
     /// Loads <paramref name="sceneName"/>, or the first registered scene when none is named or the name is unknown

@@ -23,10 +23,14 @@ public sealed class RunSummary
     public string Result { get; init; } = None;
     /// <summary>The last level played, "GamePlay:3"; none when no level scene was played.</summary>
     public string Level { get; init; } = None;
+    /// <summary>The seed of the run's random source (a replay's is the demo's).</summary>
+    public int Seed { get; init; }
+    /// <summary>For a replay, "match" or "diverged"; null for a run that replays nothing (no field is written).</summary>
+    public string? Replay { get; init; }
 
     public const string None = "none";
 
-    public static RunSummary From(GameWorld world, int frames, FrameTimes times, LevelRunWatch? levels = null)
+    public static RunSummary From(GameWorld world, int frames, FrameTimes times, LevelRunWatch? levels = null, string? replay = null)
     {
         levels?.Finish(world);
         var (fps, p99) = times.Compute();
@@ -41,6 +45,8 @@ public sealed class RunSummary
             PlayerDeaths = world.GetService<CombatStats>()?.PlayerDeaths ?? 0,
             Result = levels?.Result ?? None,
             Level = levels?.Level ?? None,
+            Seed = world.Random.Seed ?? 0,
+            Replay = replay,
         };
     }
 
@@ -57,6 +63,8 @@ public sealed class RunSummary
         sb.Append(inv, $" player_deaths={PlayerDeaths}");
         sb.Append(inv, $" result={Result}");
         sb.Append(inv, $" level={Level}");
+        sb.Append(inv, $" seed={Seed}");
+        if (Replay != null) sb.Append(inv, $" replay={Replay}");
         return sb.ToString();
     }
 }

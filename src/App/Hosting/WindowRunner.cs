@@ -4,6 +4,7 @@ using Grimfall.App.Rendering;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Options;
+using Grimfall.Engine.Replay;
 using Grimfall.Game.Level;
 using Raylib_cs;
 
@@ -23,7 +24,7 @@ public static class WindowRunner
     /// <summary>4× multisampling: smooth edges on the low-poly shapes; about 4 ms a frame on a software renderer.</summary>
     public const bool Multisample = true;
 
-    public static int Run(AppOptions options, Log log, string? dataFolder, CancellationToken interrupted)
+    public static int Run(AppOptions options, Log log, string? dataFolder, Demo? replay, CancellationToken interrupted)
     {
         if (!DisplayProbe.CanOpenWindow(out string why))
         {
@@ -45,6 +46,7 @@ public static class WindowRunner
         Raylib.SetWindowMinSize(640, 360);
 
         GameWorld? world = null;
+        DemoSession? demo = null;
         FrameRenderer? renderer = null;
         int exitCode = 0;
         try
@@ -55,8 +57,11 @@ public static class WindowRunner
             // The window is read once a drawn frame; the world takes its input once a step, from the buffer.
             var scaled = new InterfaceScaleInput(new RaylibInputBackend());
             var input = new BufferedInput(scaled);
-            world = AppHost.CreateWorld(options, log, AppHost.OpenStore(dataFolder, log),
-                input, new RaylibAudioBackend(), device, levels);
+            demo = DemoSession.Start(options, replay, log);
+            world = AppHost.CreateWorld(options, log, DemoSession.OpenStore(demo, dataFolder, log),
+                input, new RaylibAudioBackend(), device, levels, demo);
+            // A replay's world is told nothing real: the window's input is not even gathered.
+            bool gather = demo?.Replaying != true;
             renderer = new FrameRenderer(log);
             world.SetService<Grimfall.Engine.UI.ITextMeasurer>(renderer.Ui.TextMeasurer);
             // Window, frame cap, volumes and interface scale as the player left them (the command line wins).
@@ -64,6 +69,7 @@ public static class WindowRunner
             windowOptions.ApplyAll();
             var screenshotKey = new ScreenshotKey(dataFolder, log);
             if (!AppHost.LoadStartScene(world, options.SceneName)) return 1;
+            demo?.SceneLoaded(world);
 
             bool summary = AppHost.WritesSummary(options);
             var times = new FrameTimes(AppHost.SummaryFrameCapacity(options));
@@ -77,10 +83,16 @@ public static class WindowRunner
             while (!done && !Raylib.WindowShouldClose() && !world.Device.QuitRequested && !device.QuitAsked && !interrupted.IsCancellationRequested)
             {
                 // The window's input as of the last frame's events, then the steps this frame owes, then the frame.
-                input.Gather();
+                if (gather) input.Gather();
                 int owed = steps.Advance(frame);
                 for (int i = 0; i < owed && !done; i++)
                 {
+                    // A replay ends when its steps run out (or it diverges); its last frame is still drawn.
+                    if (demo?.Ended == true)
+                    {
+                        done = true;
+                        break;
+                    }
                     world.Step();
                     windowOptions.AfterStep(world.Input);
                     levels.AfterStep(world);
@@ -89,9 +101,9 @@ public static class WindowRunner
                         log.Info($"autoplay: the level run has ended ({levels.Result}); exiting");
                         done = true;
                     }
-                    if (world.Device.QuitRequested) done = true;
+                    if (world.Device.QuitRequested || demo?.Ended == true) done = true;
                 }
-                renderer.Draw(world);
+                renderer.Draw(world, steps.Alpha, input.PendingPointerDelta);
                 screenshotKey.AfterFrame();
                 frames++;
                 uiDump?.AfterFrame(world);
@@ -103,8 +115,10 @@ public static class WindowRunner
                 if (options.Frames is int limit && frames >= limit) break;
             }
 
+            demo?.Finish(world);
             if (options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath, log)) exitCode = 1;
-            if (summary) log.Info(RunSummary.From(world, frames, times, levels).Format());
+            if (summary) log.Info(RunSummary.From(world, frames, times, levels, demo?.Verdict).Format());
+            exitCode = demo?.ExitCode(exitCode) ?? exitCode;
         }
         catch (Exception e)
         {
@@ -113,6 +127,8 @@ public static class WindowRunner
         }
         finally
         {
+            // A recording is written even after an error, without its end.
+            demo?.Dispose();
             renderer?.Dispose();
             // Quit, closed window or stop: the last frame has been committed; make it durable before the store closes.
             world?.Settings.Flush();

@@ -11,7 +11,8 @@ namespace Grimfall.App.Rendering;
 /// <see cref="CoarsePixels"/> pixels in radius on screen is drawn with the shape's coarse mesh: a zombie's hands and
 /// head a street away are a handful of pixels, where the finer mesh only adds triangles to set up. Each
 /// instance's colour rides in the bottom row of its matrix (unused by a placement), so shapes of many colours share
-/// a draw. See-through shapes are drawn one by one after the rest, so they blend over what is behind them.
+/// a draw. See-through shapes are drawn one by one after the rest, so they blend over what is behind them. Every
+/// shape is placed where <see cref="RenderInterpolation"/> draws it this frame, between the last two steps.
 /// </summary>
 public sealed unsafe class DynamicBatch
 {
@@ -32,6 +33,9 @@ public sealed unsafe class DynamicBatch
     private readonly byte[][] _masks = new byte[Groups][];
     private readonly int[] _counts = new int[Groups];
     private readonly List<PrimitiveRenderer> _translucent = new();
+    // This frame's placement of each see-through shape and its distance from the eye, in the list's order.
+    private Matrix4x4[] _translucentWorld = new Matrix4x4[16];
+    private float[] _translucentDistance = new float[16];
     // Sorting one group by light set: instances per set, where each set starts, the sets in order of first use.
     private readonly int[] _perMask = new int[Masks];
     private readonly int[] _maskStart = new int[Masks];
@@ -62,10 +66,11 @@ public sealed unsafe class DynamicBatch
     public int DrawCount { get; private set; }
 
     /// <summary>
-    /// This frame's moving shapes, seen from <paramref name="eye"/>; <paramref name="pixelsPerMetre"/> is how many
-    /// pixels tall a metre looks one metre from the eye (0 draws every shape fine).
+    /// This frame's moving shapes at their placements in <paramref name="motion"/>, seen from <paramref name="eye"/>;
+    /// <paramref name="pixelsPerMetre"/> is how many pixels tall a metre looks one metre from the eye (0 draws every
+    /// shape fine).
     /// </summary>
-    public void Gather(List<PrimitiveRenderer> primitives, FrameLighting lights, Vector3 eye, float pixelsPerMetre)
+    public void Gather(List<PrimitiveRenderer> primitives, RenderInterpolation motion, FrameLighting lights, Vector3 eye, float pixelsPerMetre)
     {
         Array.Clear(_counts);
         _translucent.Clear();
@@ -76,10 +81,14 @@ public sealed unsafe class DynamicBatch
             if (p.IsStatic || !p.IsActiveAndEnabled) continue;
             var c = p.Color;
             if (c.A == 0) continue;
-            if (c.A < 255) { _translucent.Add(p); continue; }
+            var world = motion.PlacementOf(p);
+            if (c.A < 255)
+            {
+                AddTranslucent(p, world, eye);
+                continue;
+            }
 
             int shape = UnitShapeSet.Index(p.Shape);
-            var world = p.Transform.LocalToWorld;
             float reach = Reach(shape, world);
             var centre = world.Translation;
             // Seen from further than it is big, it covers about reach / distance of the view's height.
@@ -103,6 +112,19 @@ public sealed unsafe class DynamicBatch
             buffer[_counts[g]++] = m;
             InstanceCount++;
         }
+    }
+
+    private void AddTranslucent(PrimitiveRenderer p, in Matrix4x4 world, Vector3 eye)
+    {
+        int n = _translucent.Count;
+        if (n == _translucentWorld.Length)
+        {
+            Array.Resize(ref _translucentWorld, n * 2);
+            Array.Resize(ref _translucentDistance, n * 2);
+        }
+        _translucent.Add(p);
+        _translucentWorld[n] = world;
+        _translucentDistance[n] = Vector3.DistanceSquared(world.Translation, eye);
     }
 
     public void DrawOpaque(LitMaterial instanced)
@@ -155,27 +177,32 @@ public sealed unsafe class DynamicBatch
         DrawCount++;
     }
 
-    public void DrawTranslucent(LitMaterial single, FrameLighting lights, Vector3 eye)
+    public void DrawTranslucent(LitMaterial single, FrameLighting lights)
     {
         if (_translucent.Count == 0) return;
         // Far to near, so nearer glass blends over farther.
         for (int i = 1; i < _translucent.Count; i++)
         {
             var p = _translucent[i];
-            float d = Vector3.DistanceSquared(p.Transform.Position, eye);
+            var w = _translucentWorld[i];
+            float d = _translucentDistance[i];
             int j = i - 1;
-            while (j >= 0 && Vector3.DistanceSquared(_translucent[j].Transform.Position, eye) < d)
+            while (j >= 0 && _translucentDistance[j] < d)
             {
                 _translucent[j + 1] = _translucent[j];
+                _translucentWorld[j + 1] = _translucentWorld[j];
+                _translucentDistance[j + 1] = _translucentDistance[j];
                 j--;
             }
             _translucent[j + 1] = p;
+            _translucentWorld[j + 1] = w;
+            _translucentDistance[j + 1] = d;
         }
         for (int i = 0; i < _translucent.Count; i++)
         {
             var p = _translucent[i];
             var c = p.Color;
-            var world = p.Transform.LocalToWorld;
+            var world = _translucentWorld[i];
             int shape = UnitShapeSet.Index(p.Shape);
             var material = single.Use(lights.MaskFor(world.Translation, Reach(shape, world)), p.Unlit);
             LitMaterial.SetDiffuse(material, new Raylib_cs.Color(c.R, c.G, c.B, c.A));

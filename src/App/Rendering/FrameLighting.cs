@@ -90,7 +90,8 @@ public sealed class FrameLighting
         return !(across * Cones[i].X - along * _spotSin[i] >= r);
     }
 
-    public void Gather(Scene scene, Vector3 viewPosition)
+    /// <summary>The scene's lights, placed where <paramref name="motion"/> draws them this frame.</summary>
+    public void Gather(Scene scene, RenderInterpolation motion, Vector3 viewPosition)
     {
         var settings = scene.RenderSettings;
         ViewPosition = viewPosition;
@@ -107,18 +108,17 @@ public sealed class FrameLighting
         {
             var light = lights[i];
             if (!light.IsActiveAndEnabled || light.Intensity <= 0f) continue;
-            var t = light.Transform;
+            motion.PlacementOf(light, out var pos, out var forward);
             var color = ToVector(light.Color) * light.Intensity;
             if (light.Kind == LightKind.Directional)
             {
                 if (haveSun) continue;
                 haveSun = true;
                 SunColor = color;
-                SunDirection = Vector3.Normalize(t.Forward);
+                SunDirection = Vector3.Normalize(forward);
                 continue;
             }
             if (light.Range <= 0f) continue;
-            var pos = t.Position;
             float dist = Vector3.DistanceSquared(pos, viewPosition);
             int slot;
             if (LightCount < ShaderSource.MaxLights) slot = LightCount++;
@@ -138,7 +138,7 @@ public sealed class FrameLighting
                 // A soft edge over the outer fifth of the cone.
                 Cones[slot] = new Vector2(MathF.Cos(half), MathF.Cos(half * 0.8f));
                 _spotSin[slot] = MathF.Sin(half);
-                Directions[slot] = Vector3.Normalize(t.Forward);
+                Directions[slot] = Vector3.Normalize(forward);
             }
             else
             {

@@ -1,20 +1,32 @@
+using System.Numerics;
 using Grimfall.Engine.Core;
+using Grimfall.Engine.Rendering;
+using Grimfall.Engine.Replay;
 using Raylib_cs;
 
 namespace Grimfall.App.Rendering;
 
-/// <summary>One frame on screen: sky, the 3D scene, the interface canvas, then the activity spinner on top.</summary>
+/// <summary>
+/// One frame on screen: sky, the 3D scene, the interface canvas, then the activity spinner and, while a demo plays
+/// back, the replay tag on top. Moving things are drawn between the last two steps (<see cref="RenderInterpolation"/>,
+/// which captures the world at the end of each of its steps), and the player's view is turned by the pointer movement
+/// that is still waiting for a step.
+/// </summary>
 public sealed class FrameRenderer : IDisposable
 {
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly FontCache _fonts;
+    private readonly RenderInterpolation _motion = new();
+    private readonly PointerView _pointerView = new();
+    private readonly ReplayMarker _replay;
 
     public FrameRenderer(Log log)
     {
         _fonts = new FontCache(log);
         _scene = new SceneRenderer(log);
         _ui = new UiRenderer(_fonts);
+        _replay = new ReplayMarker(_fonts);
         // Load the common sizes now, so the first menu frame does not stall on them.
         _fonts.Get(bold: false, 24);
         _fonts.Get(bold: true, 24);
@@ -23,24 +35,38 @@ public sealed class FrameRenderer : IDisposable
     public SceneRenderer Scene => _scene;
     public UiRenderer Ui => _ui;
     public FontCache Fonts => _fonts;
+    public RenderInterpolation Motion => _motion;
 
-    public void Draw(GameWorld world)
+    /// <summary>
+    /// Draws <paramref name="world"/> <paramref name="alpha"/> of the way from its step before last to its last
+    /// step, with <paramref name="pendingPointerDelta"/> the pointer movement gathered since the last step.
+    /// </summary>
+    public void Draw(GameWorld world, float alpha, Vector2 pendingPointerDelta)
     {
+        _motion.Follow(world);
         var scene = world.Scenes.Active;
+        var replay = world.GetService<ReplayStatus>();
+        bool replaying = replay is { Replaying: true };
+        // A replay's view turns with the demo's steps, not with the mouse on the desk.
+        var player = replaying ? null : _pointerView.PlayerOf(_motion.Camera);
+        if (player != null) _motion.BeginFrame(alpha, player.LookAhead(pendingPointerDelta));
+        else _motion.BeginFrame(alpha);
         // Full screen can leave the screen size behind; the render size is the real one.
         int w = Raylib.GetRenderWidth();
         int h = Raylib.GetRenderHeight();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(SceneRenderer.ClearColor(scene));
-        _scene.Draw(scene);
+        _scene.Draw(scene, _motion);
         _ui.Draw(scene, w, h);
         if (world.Device.SpinnerVisible) ActivitySpinner.Draw(w, h, world.Time.UnscaledTime);
+        if (replaying) _replay.Draw(replay!, w, h, _ui.Scale);
         Raylib.EndDrawing();
     }
 
     public void Dispose()
     {
+        _motion.Unfollow();
         _scene.Dispose();
         _ui.Dispose();
         _fonts.Dispose();

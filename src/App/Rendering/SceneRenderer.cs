@@ -37,18 +37,31 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The scene's sky colour, used to clear the frame.</summary>
     public static Raylib_cs.Color ClearColor(Scene scene) => ToRaylib(scene.RenderSettings.SkyColor);
 
-    /// <summary>Draws the scene's shapes as seen by its main camera; nothing when it has no camera.</summary>
-    public void Draw(Scene scene)
+    /// <summary>
+    /// Draws the scene's shapes as seen by its main camera, the moving ones and the camera where
+    /// <paramref name="motion"/> (begun for this frame) places them; nothing when it has no camera.
+    /// </summary>
+    public void Draw(Scene scene, RenderInterpolation motion)
     {
         var registry = scene.Rendering;
         _static.Sync(registry);
         var camera = Camera.Main(scene);
         if (camera == null) return;
 
-        var t = camera.Transform;
-        var eye = t.Position;
-        var forward = t.Forward;
-        var up = t.Up;
+        Vector3 eye, forward, up;
+        if (camera == motion.Camera)
+        {
+            eye = motion.Eye;
+            forward = motion.ViewForward;
+            up = motion.ViewUp;
+        }
+        else
+        {
+            var t = camera.Transform;
+            eye = t.Position;
+            forward = t.Forward;
+            up = t.Up;
+        }
         var view = new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective);
         float near = MathF.Max(camera.Near, 0.001f);
         float far = MathF.Max(camera.Far, near + 0.01f);
@@ -56,18 +69,18 @@ public sealed class SceneRenderer : IDisposable
         int height = Raylib.GetRenderHeight();
         var frustum = new ViewFrustum(eye, forward, up, camera.FieldOfView, height > 0 ? width / (float)height : 0f, near, far);
 
-        _lighting.Gather(scene, eye);
+        _lighting.Gather(scene, motion, eye);
         _single.Apply(_lighting);
         _instanced.Apply(_lighting);
         float fov = Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 180f);
-        _dynamic.Gather(registry.Primitives, _lighting, eye, height / (2f * MathF.Tan(fov * 0.5f)));
+        _dynamic.Gather(registry.Primitives, motion, _lighting, eye, height / (2f * MathF.Tan(fov * 0.5f)));
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         if (!_warmed) Warm();
         _static.Draw(_single, frustum, _lighting, eye);
         _dynamic.DrawOpaque(_instanced);
-        _dynamic.DrawTranslucent(_single, _lighting, eye);
+        _dynamic.DrawTranslucent(_single, _lighting);
         Raylib.EndMode3D();
     }
 

@@ -101,7 +101,9 @@ public sealed class GameWorld : IDisposable
         Time.Advance(hostSeconds);
         bool paused = Time.Paused;
         var scene = Scenes.Active;
-        // 2. input and interface events
+        // 2. input and interface events; physics first catches up with the objects, so a query made while the input
+        // is read (the autoplay bot's) changes nothing for the rest of the step
+        scene.Physics.BeginFrame();
         Input.BeginFrame();
         scene.Ui.ProcessInput(Input);
         // 3. Start for newcomers, then Update for every active, enabled behaviour

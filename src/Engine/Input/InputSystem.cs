@@ -84,6 +84,9 @@ public sealed class InputSystem
         }
     }
 
+    /// <summary>The next step drops its pointer movement (the pointer was just locked): none of it will turn anything.</summary>
+    public bool DropsNextPointerDelta => _skipNextDelta;
+
     /// <summary>An on-screen key holds <paramref name="key"/> until released; several holders may overlap.</summary>
     public void HoldVirtual(KeyCode key) => _virtualHeld[(int)key]++;
     public void ReleaseVirtual(KeyCode key) { if (_virtualHeld[(int)key] > 0) _virtualHeld[(int)key]--; }

@@ -111,7 +111,9 @@ public sealed partial class PhysicsWorld
     private void EnsureJitter()
     {
         if (_jitter != null) return;
-        _jitter = new World { Gravity = _gravity, BroadPhaseFilter = _pairFilter };
+        // Deterministic solving: the regular solver takes contacts in the order of a hash set seeded per process,
+        // so the same run played twice (a demo's replay) would drift apart wherever bodies touch.
+        _jitter = new World { Gravity = _gravity, BroadPhaseFilter = _pairFilter, SolveMode = SolveMode.Deterministic };
         for (int i = 0; i < _all.Count; i++)
         {
             var c = _all[i];

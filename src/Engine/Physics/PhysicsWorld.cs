@@ -9,8 +9,14 @@ namespace Grimfall.Engine.Physics;
 /// <para>
 /// Colliders follow their objects. A collider that moves (it carries a rigid body or the character motor, or it has
 /// been seen moving) is checked before every query, so a query always sees it where it is. A collider that has never
-/// moved lives in a static tree and is checked at every <see cref="Step"/> and at the first query after it; one
-/// moved after that first query is seen from the next frame on, or at once after <see cref="SyncTransforms"/>.
+/// moved lives in a static tree and is checked at every <see cref="Step"/> and again as the next frame begins
+/// (<see cref="BeginFrame"/>); one moved after that is seen from the next frame on, or at once after
+/// <see cref="SyncTransforms"/>.
+/// </para>
+/// <para>
+/// Queries leave no trace of when they were asked: the frame's one check of the static tree is made at a fixed point,
+/// not by whichever query comes first, so a frame with an extra query (the autoplay bot looking around while it reads
+/// the input) plays out exactly like one without, and a demo's replay, which has no bot, stays the recorded run.
 /// </para>
 /// <para>
 /// Each step: moved colliders are synced, rigid bodies are simulated (Jitter2) and written back to their objects,
@@ -200,6 +206,12 @@ public sealed partial class PhysicsWorld
         PollLoose(atStep: false);
         if (NeedsRebuild) RebuildTree();
     }
+
+    /// <summary>
+    /// The frame begins, before its input: the colliders are brought up to their objects' placement, the static tree's
+    /// check after the last step included, so no query of this frame makes it.
+    /// </summary>
+    internal void BeginFrame() => SyncForQuery();
 
     /// <summary>Before each query: the moving set always, the static tree once after each step.</summary>
     private void SyncForQuery()

@@ -25,6 +25,9 @@ public sealed class Camera : Behaviour
         return best;
     }
 
+    /// <summary>Its slot in <see cref="RenderInterpolation"/>'s record of the last two steps (0: none yet).</summary>
+    internal int MotionSlot;
+
     internal override void EngineAttach() => Scene.Rendering.Cameras.Add(this);
     internal override void EngineDetach() => Scene.Rendering.Cameras.Remove(this);
 }

@@ -20,6 +20,9 @@ public sealed class Light : Behaviour
     /// <summary>Full cone angle of a spot light in degrees.</summary>
     public float SpotAngle { get => _spotAngle; set => _spotAngle = value; }
 
+    /// <summary>Its slot in <see cref="RenderInterpolation"/>'s record of the last two steps (0: none yet).</summary>
+    internal int MotionSlot;
+
     internal override void EngineAttach() => Scene.Rendering.Lights.Add(this);
     internal override void EngineDetach() => Scene.Rendering.Lights.Remove(this);
 }

@@ -41,6 +41,9 @@ public sealed class PrimitiveRenderer : Behaviour
         if (Live && _isStatic) Scene.Rendering.StaticVersion++;
     }
 
+    /// <summary>Its slot in <see cref="RenderInterpolation"/>'s record of the last two steps (0: none yet).</summary>
+    internal int MotionSlot;
+
     internal override void EngineAttach()
     {
         Scene.Rendering.Primitives.Add(this);

@@ -16,6 +16,8 @@ public interface ISettingsStore : IDisposable
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+    /// <summary>Hands every stored key and its value, as stored, to <paramref name="visitor"/>, in no set order.</summary>
+    void Visit<T>(ref T visitor) where T : ISettingsVisitor;
     /// <summary>Commits and makes every write so far durable against power loss.</summary>
     void Flush();
     /// <summary>Commits the keys changed during this frame; the frame loop calls it once per frame.</summary>

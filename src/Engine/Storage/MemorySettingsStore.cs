@@ -23,6 +23,13 @@ public sealed class MemorySettingsStore : ISettingsStore
     public bool HasKey(string key) => _cache.Has(key);
     public void DeleteKey(string key) { if (_cache.Remove(key)) ChangeCount++; }
     public void DeleteAll() { if (_cache.Count > 0) ChangeCount++; _cache.Clear(); }
+    public void Visit<T>(ref T visitor) where T : ISettingsVisitor => _cache.Visit(ref visitor);
+
+    /// <summary>
+    /// Puts a value copied from another store (a demo's record of one) in as it was kept there, even one of a type
+    /// the game does not expect for its key: typed reads then check it as they check any stored value.
+    /// </summary>
+    public void Load(string key, SettingValue value) => _cache.Load(key, value);
     public void Flush() => FlushCount++;
     public void EndFrame() { }
     public void Dispose() { }

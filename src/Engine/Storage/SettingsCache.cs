@@ -68,6 +68,11 @@ public sealed class SettingsCache
 
     public void Clear() => _values.Clear();
 
+    public void Visit<T>(ref T visitor) where T : ISettingsVisitor
+    {
+        foreach (var (key, value) in _values) visitor.Visit(key, value);
+    }
+
     public bool TryGet(string key, out SettingValue value)
     {
         if (key != null) return _values.TryGetValue(key, out value);

@@ -67,6 +67,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public float GetFloat(string key, float defaultValue = 0f) => _cache.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => _cache.GetString(key, defaultValue);
     public bool HasKey(string key) => _cache.Has(key);
+    public void Visit<T>(ref T visitor) where T : ISettingsVisitor => _cache.Visit(ref visitor);
 
     public void SetInt(string key, int value) => Write(key, SettingValue.Of(value));
     public void SetFloat(string key, float value) => Write(key, SettingValue.Of(value));

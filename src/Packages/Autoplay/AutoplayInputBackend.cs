@@ -116,6 +116,7 @@ public sealed class AutoplayInputBackend : IInputBackend
     private readonly BotGoals _goals = new();
     private GameWorld? _world;
     private GameRandom _random = new(7);
+    private const int RandomSalt = 0x0B07;
     private Scene? _scene;
     private FirstPersonPlayer? _player;
     private int _nextPlayerSearch;
@@ -186,7 +187,8 @@ public sealed class AutoplayInputBackend : IInputBackend
     public void Attach(GameWorld world)
     {
         _world = world;
-        _random = new GameRandom(world.Random.Range(0, int.MaxValue));
+        // Its own sequence, so the world's draws are the same with the bot or with a replay of what it pressed.
+        _random = world.Random.Fork(RandomSalt);
     }
 
     public void SetPointerLocked(bool locked) => _inner.SetPointerLocked(locked);

@@ -395,6 +395,25 @@ public sealed class FirstPersonPlayer : Behaviour
         _lookApplied = false;
     }
 
+    /// <summary>
+    /// How much further (yaw, pitch in degrees) the next step would turn the view for pointer movement
+    /// <paramref name="pendingPointerDelta"/> that no step has read yet, so a frame drawn before that step can show
+    /// the turn already. Changes nothing; none while the player would not look with the pointer (paused, dead, touch
+    /// controls, pointer not locked or its next movement dropped).
+    /// </summary>
+    public Vector2 LookAhead(Vector2 pendingPointerDelta)
+    {
+        if (!IsActiveAndEnabled || !(World.Time.TimeScale > 0f) || IsDead || UsingTouch) return Vector2.Zero;
+        var input = World.Input;
+        if ((LockPointer && !input.PointerLocked) || input.DropsNextPointerDelta) return Vector2.Zero;
+        var turn = new Vector2(pendingPointerDelta.X * LookSensitivityX, pendingPointerDelta.Y * LookSensitivityY);
+        if (!float.IsFinite(turn.X) || !float.IsFinite(turn.Y) || turn == Vector2.Zero) return Vector2.Zero;
+        // As Look does it: same scale, same clamp, from the pitch the last step left.
+        float scale = _weapons?.LookScale ?? 1f;
+        float pitch = Mathx.Clamp(_pitch + (InvertY ? -turn.Y : turn.Y) * scale, -MaxPitch, MaxPitch);
+        return new Vector2(-turn.X * scale, pitch - _pitch);
+    }
+
     private void ApplyLook()
     {
         if (_lookApplied) return;

@@ -1,0 +1,37 @@
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Replay;
+
+namespace Grimfall.Packages.PlayerKit;
+
+/// <summary>
+/// The player kit's figures in a demo's digests: the player's hit points, kills and player deaths, so a replay
+/// that drifts says so in those words. The player is looked up once per scene and kept.
+/// </summary>
+public static class PlayerKitDigest
+{
+    public const string HitPoints = "player hit points";
+    public const string Kills = "kills";
+    public const string PlayerDeaths = "player deaths";
+
+    public static void Register(GameWorld world)
+    {
+        var values = DigestValues.Of(world);
+        var player = new PlayerLookup();
+        values.Add(HitPoints, player.HitPoints, "0.00");
+        values.Add(Kills, static w => w.GetService<CombatStats>()?.Kills ?? 0, "0");
+        values.Add(PlayerDeaths, static w => w.GetService<CombatStats>()?.PlayerDeaths ?? 0, "0");
+    }
+
+    private sealed class PlayerLookup
+    {
+        private FirstPersonPlayer? _player;
+
+        public double HitPoints(GameWorld world)
+        {
+            var scene = world.Scenes.Active;
+            if (_player == null || !_player.IsAlive || _player.Scene != scene)
+                _player = scene.FindObjectOfType<FirstPersonPlayer>(includeInactive: true);
+            return _player?.HitPoints ?? double.NaN;
+        }
+    }
+}
