@@ -8,7 +8,11 @@ public sealed class AppOptions
     public bool Fullscreen { get; set; }
     /// <summary>No frame cap, so frame times show the real cost.</summary>
     public bool Uncapped { get; set; }
+    /// <summary>A frame cap for this run in place of the option's (a replay shown at another rate); null: the option.</summary>
+    public int? FrameCap { get; set; }
     public string? DataDir { get; set; }
+    /// <summary>The seed of the run's random numbers; null: one from the clock (the run summary tells which).</summary>
+    public int? Seed { get; set; }
     /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
     public int? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
@@ -35,8 +39,10 @@ public sealed class AppOptions
 
           --fullscreen         start in full screen
           --uncapped           no frame-rate cap for this run (for measuring; otherwise the frame cap option, 60 by default)
+          --frame-cap N        cap the frame rate at N for this run (any of 30, 60, 120, 144), the option left as it is
           --data-dir DIR       keep saves and logs in DIR instead of the default folder
           --frames N           run N frames, then exit with code 0 and print a run summary
+          --seed N             seed the run's random numbers with N (the run summary names the seed of every run)
           --screenshot PATH    write a PNG of the last frame to PATH (with --frames)
           --scene NAME         start at the named scene
           --ui-dump PATH       keep PATH up to date (JSON) with the clickable buttons: scene, frame, window

@@ -88,6 +88,26 @@ public static class AppOptionsParser
                     }
                     o.Frames = n;
                     break;
+                case "--frame-cap":
+                    if (!TakeValue(args, ref i, name, inline, out string cap, out error)) return null;
+                    if (!int.TryParse(cap, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps == 0
+                        || !Grimfall.Engine.Options.DesktopOptions.FrameCaps.Contains(fps))
+                    {
+                        error = $"--frame-cap needs one of 30, 60, 120 or 144 (--uncapped for none), not '{cap}'";
+                        return null;
+                    }
+                    o.FrameCap = fps;
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, name, inline, out string seed, out error)) return null;
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
+                    {
+                        error = $"--seed needs a whole number, not '{seed}'";
+                        return null;
+                    }
+                    o.Seed = s;
+                    decidedByDemo ??= name;
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     return null;

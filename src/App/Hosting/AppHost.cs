@@ -48,7 +48,7 @@ public static class AppHost
         var bot = options.Autoplay ? new Grimfall.Packages.Autoplay.AutoplayInputBackend(input ?? new ScriptedInputBackend()) : null;
         IInputBackend? worldInput = (IInputBackend?)bot ?? input;
         IClock clock = new SystemClock();
-        int seed = unchecked((int)DateTime.UtcNow.Ticks);
+        int seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         if (demo != null) (worldInput, clock, seed) = demo.Prepare(store, worldInput, clock, seed);
         var world = new GameWorld(new GameWorldOptions
         {

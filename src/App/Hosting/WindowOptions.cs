@@ -48,7 +48,7 @@ public sealed class WindowOptions : IDisposable
         if (fullscreen) EnterFullscreen();
         else ApplyWindowSize();
         _log.Info($"options: {(fullscreen ? "full screen" : _options.WindowSize.ToString())}, " +
-                  $"{(_command.Uncapped ? "uncapped (command line)" : FrameCapText(_options.FrameCap))}, " +
+                  $"{(_command.Uncapped ? "uncapped (command line)" : _command.FrameCap is int cap ? FrameCapText(cap) + " (command line)" : FrameCapText(_options.FrameCap))}, " +
                   $"interface {_options.InterfaceScale} %, volume {_options.MasterVolume} % " +
                   $"(music {_options.MusicVolume} %, effects {_options.EffectsVolume} %)");
     }
@@ -98,7 +98,7 @@ public sealed class WindowOptions : IDisposable
         }
     }
 
-    private void ApplyFrameCap() => Raylib.SetTargetFPS(_command.Uncapped ? 0 : _options.FrameCap);
+    private void ApplyFrameCap() => Raylib.SetTargetFPS(_command.Uncapped ? 0 : _command.FrameCap ?? _options.FrameCap);
 
     // The renderer follows at the end of the frame, when the next poll has laid the interface out at the new scale.
     private void ApplyInterfaceScale() => _scale.SetPercent(_options.InterfaceScale);

@@ -12,7 +12,7 @@ namespace Grimfall.App.Hosting;
 
 /// <summary>
 /// The game in its window: open, loop, close. Each pass of the loop reads the window's input, takes the fixed steps
-/// the last frame's real length owes (<see cref="StepClock"/>: none on a fast display's in-between frames, several
+/// the last frame's real length owes (<see cref="FrameLoop"/>: none on a fast display's in-between frames, several
 /// on a slow one), then draws. <c>--frames</c> counts drawn frames.
 /// </summary>
 public static class WindowRunner
@@ -73,37 +73,17 @@ public static class WindowRunner
 
             bool summary = AppHost.WritesSummary(options);
             var times = new FrameTimes(AppHost.SummaryFrameCapacity(options));
-            var steps = new StepClock();
+            var loop = new FrameLoop(world, gather ? input : null, levels, demo, options.Autoplay,
+                w => windowOptions.AfterStep(w.Input));
             var clock = Stopwatch.StartNew();
             double last = 0;
-            // The first frame takes one step, so there is a world to draw.
-            double frame = GameWorld.StepSeconds;
+            double? frame = null;
             int frames = 0;
-            bool done = false;
-            while (!done && !Raylib.WindowShouldClose() && !world.Device.QuitRequested && !device.QuitAsked && !interrupted.IsCancellationRequested)
+            while (!loop.Done && !Raylib.WindowShouldClose() && !world.Device.QuitRequested && !device.QuitAsked && !interrupted.IsCancellationRequested)
             {
                 // The window's input as of the last frame's events, then the steps this frame owes, then the frame.
-                if (gather) input.Gather();
-                int owed = steps.Advance(frame);
-                for (int i = 0; i < owed && !done; i++)
-                {
-                    // A replay ends when its steps run out (or it diverges); its last frame is still drawn.
-                    if (demo?.Ended == true)
-                    {
-                        done = true;
-                        break;
-                    }
-                    world.Step();
-                    windowOptions.AfterStep(world.Input);
-                    levels.AfterStep(world);
-                    if (options.Autoplay && levels.ShouldExit(world))
-                    {
-                        log.Info($"autoplay: the level run has ended ({levels.Result}); exiting");
-                        done = true;
-                    }
-                    if (world.Device.QuitRequested || demo?.Ended == true) done = true;
-                }
-                renderer.Draw(world, steps.Alpha, input.PendingPointerDelta);
+                loop.Frame(frame);
+                renderer.Draw(world, loop.Alpha, input.PendingPointerDelta);
                 screenshotKey.AfterFrame();
                 frames++;
                 uiDump?.AfterFrame(world);
@@ -111,7 +91,7 @@ public static class WindowRunner
                 double now = clock.Elapsed.TotalSeconds;
                 frame = now - last;
                 last = now;
-                if (summary) times.Record(frame);
+                if (summary) times.Record(frame.Value);
                 if (options.Frames is int limit && frames >= limit) break;
             }
 
