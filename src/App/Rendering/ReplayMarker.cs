@@ -6,7 +6,8 @@ using Raylib_cs;
 namespace Grimfall.App.Rendering;
 
 /// <summary>
-/// A small "REPLAY m:ss" tag in the bottom-left corner, over everything else, while a demo plays back: enough to tell
+/// A small "REPLAY m:ss" tag at the left, below the level's title and briefing button (clear of the enemy counter, the
+/// coins, the minimap and the health panel), over everything else, while a demo plays back: enough to tell
 /// a replay from live play without covering the game. The text is made once per whole second of the run.
 /// </summary>
 public sealed unsafe class ReplayMarker
@@ -56,9 +57,9 @@ public sealed unsafe class ReplayMarker
         float dot = MathF.Round(4f * scale);
         float w = pad + 2f * dot + pad + width + pad;
         float h = size + 2f * pad * 0.6f;
-        float x = MathF.Round(4f * scale);
-        float y = screenHeight - x - h;
-        if (w > screenWidth) return;
+        if (w > screenWidth || h > screenHeight) return;
+        float x = MathF.Round(16f * scale);
+        float y = MathF.Round(148f * scale);
         Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.4f, 6, Back);
         Raylib.DrawCircleV(new Vector2(x + pad + dot, y + h * 0.5f), dot, Dot);
         fixed (int* cps = _codepoints)
