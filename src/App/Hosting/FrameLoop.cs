@@ -39,8 +39,6 @@ public sealed class FrameLoop
     public bool Done { get; private set; }
     /// <summary>How far the next drawn frame is from the last step towards the next.</summary>
     public float Alpha => _steps.Alpha;
-    /// <summary>Steps taken so far.</summary>
-    public long Steps { get; private set; }
 
     /// <summary>
     /// Takes what the frame before owes: <paramref name="lastFrameSeconds"/> is how long that frame really took
@@ -61,7 +59,6 @@ public sealed class FrameLoop
                 break;
             }
             _world.Step();
-            Steps++;
             _afterStep?.Invoke(_world);
             _levels.AfterStep(_world);
             if (_autoplay && _levels.ShouldExit(_world))

@@ -35,9 +35,7 @@ public sealed class UiDump
         var scene = world.Scenes.Active;
         if (scene == null) return;
         var screen = world.Input.ScreenSize;
-        _buttons.Clear();
-        foreach (var canvas in scene.Ui.Canvases)
-            if (canvas.IsActiveAndEnabled) Collect(canvas.Transform, scene.Ui);
+        Clickable(scene, _buttons);
 
         long signature = 17;
         foreach (var b in _buttons)
@@ -54,13 +52,24 @@ public sealed class UiDump
         Write(scene, world.Time.FrameCount, screen.X, screen.Y, Scale);
     }
 
-    private void Collect(Transform t, UiSystem ui)
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with every visible, interactable button of <paramref name="scene"/>
+    /// that a click at its centre reaches, in the order of the canvases and their trees.
+    /// </summary>
+    public static void Clickable(Scene scene, List<Button> into)
+    {
+        into.Clear();
+        foreach (var canvas in scene.Ui.Canvases)
+            if (canvas.IsActiveAndEnabled) Collect(canvas.Transform, scene.Ui, into);
+    }
+
+    private static void Collect(Transform t, UiSystem ui, List<Button> into)
     {
         if (!t.GameObject.ActiveInHierarchy) return;
         if (t.GameObject.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button
             && button.GetComponent<UiRect>() is { } rect && OnTop(ui, button, rect.ScreenRect))
-            _buttons.Add(button);
-        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), ui);
+            into.Add(button);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), ui, into);
     }
 
     /// <summary>True when a click at the button's centre reaches the button (not a panel drawn over it).</summary>
@@ -72,7 +81,8 @@ public sealed class UiDump
         return false;
     }
 
-    private static string Label(Button b) => b.GetComponentInChildren<TextLabel>()?.Text ?? "";
+    /// <summary>The text a button shows (its first label), or the empty string.</summary>
+    public static string Label(Button b) => b.GetComponentInChildren<TextLabel>()?.Text ?? "";
 
     private static string PathOf(Transform t)
     {

@@ -5,7 +5,6 @@ using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Options;
 using Grimfall.Engine.Replay;
-using Grimfall.Game.Level;
 using Raylib_cs;
 
 namespace Grimfall.App.Hosting;
@@ -20,7 +19,6 @@ public static class WindowRunner
     public const int Width = 1280;
     public const int Height = 720;
     public const string Title = "Grimfall";
-    public const int TargetFps = 60;
     /// <summary>4× multisampling: smooth edges on the low-poly shapes; about 4 ms a frame on a software renderer.</summary>
     public const bool Multisample = true;
 

@@ -60,18 +60,7 @@ public sealed class BufferedInput : IInputBackend
         // A step before any frame was gathered (the first one) reads the window itself.
         if (!_gathered) Gather();
         var p = _pending;
-        Array.Copy(p.Held, s.Held, p.Held.Length);
-        Array.Copy(p.PressedSinceLastPoll, s.PressedSinceLastPoll, p.PressedSinceLastPoll.Length);
-        s.PointerPosition = p.PointerPosition;
-        s.PointerDelta = p.PointerDelta;
-        s.Wheel = p.Wheel;
-        s.ScreenSize = p.ScreenSize;
-        s.Focused = p.Focused;
-        s.GamepadConnected = p.GamepadConnected;
-        s.LeftStick = p.LeftStick;
-        s.RightStick = p.RightStick;
-        s.LeftTrigger = p.LeftTrigger;
-        s.RightTrigger = p.RightTrigger;
+        p.CopyTo(s);
         Array.Clear(p.PressedSinceLastPoll);
         p.PointerDelta = Vector2.Zero;
         p.Wheel = 0f;

@@ -25,6 +25,23 @@ public sealed class InputSnapshot
     /// <summary>Trigger travel, 0 released to 1 pulled all the way.</summary>
     public float LeftTrigger;
     public float RightTrigger;
+
+    /// <summary>Makes <paramref name="to"/> the same as this snapshot, field for field.</summary>
+    public void CopyTo(InputSnapshot to)
+    {
+        Array.Copy(Held, to.Held, Held.Length);
+        Array.Copy(PressedSinceLastPoll, to.PressedSinceLastPoll, PressedSinceLastPoll.Length);
+        to.PointerPosition = PointerPosition;
+        to.PointerDelta = PointerDelta;
+        to.Wheel = Wheel;
+        to.ScreenSize = ScreenSize;
+        to.Focused = Focused;
+        to.GamepadConnected = GamepadConnected;
+        to.LeftStick = LeftStick;
+        to.RightStick = RightStick;
+        to.LeftTrigger = LeftTrigger;
+        to.RightTrigger = RightTrigger;
+    }
 }
 
 public interface IInputBackend

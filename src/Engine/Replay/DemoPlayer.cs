@@ -137,7 +137,7 @@ public sealed class DemoPlayer
 
     private sealed class ReplayInput(DemoPlayer player) : IInputBackend
     {
-        public void Poll(InputSnapshot snapshot) => StepCodec.Copy(player._cursor.Input, snapshot);
+        public void Poll(InputSnapshot snapshot) => player._cursor.Input.CopyTo(snapshot);
 
         // The real pointer is left alone: nothing real is being played.
         public void SetPointerLocked(bool locked) { }

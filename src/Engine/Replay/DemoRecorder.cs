@@ -112,7 +112,7 @@ public sealed class DemoRecorder
         }
         _lastRead = lastRead;
         _readCount = 0;
-        StepCodec.Copy(_polled, _previous);
+        _polled.CopyTo(_previous);
         Header.Steps = step;
     }
 
@@ -151,7 +151,7 @@ public sealed class DemoRecorder
         {
             recorder._input.Poll(snapshot);
             // Kept now: the input system marks pulled triggers in the snapshot once it has it.
-            StepCodec.Copy(snapshot, recorder._polled);
+            snapshot.CopyTo(recorder._polled);
         }
 
         public void SetPointerLocked(bool locked) => recorder._input.SetPointerLocked(locked);

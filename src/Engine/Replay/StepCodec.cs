@@ -139,23 +139,6 @@ internal static class StepCodec
         return (tag & HasDigest) != 0;
     }
 
-    /// <summary>Copies every field a step carries, so <paramref name="to"/> is what the next step is told apart from.</summary>
-    public static void Copy(InputSnapshot from, InputSnapshot to)
-    {
-        Array.Copy(from.Held, to.Held, Keys);
-        Array.Copy(from.PressedSinceLastPoll, to.PressedSinceLastPoll, Keys);
-        to.PointerPosition = from.PointerPosition;
-        to.PointerDelta = from.PointerDelta;
-        to.Wheel = from.Wheel;
-        to.ScreenSize = from.ScreenSize;
-        to.Focused = from.Focused;
-        to.GamepadConnected = from.GamepadConnected;
-        to.LeftStick = from.LeftStick;
-        to.RightStick = from.RightStick;
-        to.LeftTrigger = from.LeftTrigger;
-        to.RightTrigger = from.RightTrigger;
-    }
-
     private static int Key(ByteReader r)
     {
         ulong key = r.VarUInt();

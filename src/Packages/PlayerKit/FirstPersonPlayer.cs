@@ -382,17 +382,29 @@ public sealed class FirstPersonPlayer : Behaviour
         if (touch) turn = (_touch?.LookDelta ?? Vector2.Zero) * TouchLookSensitivity;
         else
         {
-            var d = World.Input.PointerDelta;
-            turn = new Vector2(d.X * LookSensitivityX, d.Y * LookSensitivityY);
+            turn = PointerTurn(World.Input.PointerDelta);
             // The stick turns at a rate, not by a distance.
             var stick = StickResponse.Apply(World.Input.RightStick, PadLookDeadZone, PadLookExponent);
             turn += new Vector2(stick.X * PadLookSpeed, stick.Y * PadLookSpeedY) * dt;
         }
         if (!float.IsFinite(turn.X) || !float.IsFinite(turn.Y) || turn == Vector2.Zero) return;
-        float scale = _weapons?.LookScale ?? 1f;
-        _yaw = Mathx.Wrap360(_yaw - turn.X * scale);
-        _pitch = Mathx.Clamp(_pitch + (InvertY ? -turn.Y : turn.Y) * scale, -MaxPitch, MaxPitch);
+        var (yawBy, pitch) = Turned(turn);
+        _yaw = Mathx.Wrap360(_yaw + yawBy);
+        _pitch = pitch;
         _lookApplied = false;
+    }
+
+    /// <summary>The turn, in degrees before the weapon's look scale, that pointer movement <paramref name="delta"/> asks for.</summary>
+    private Vector2 PointerTurn(Vector2 delta) => new(delta.X * LookSensitivityX, delta.Y * LookSensitivityY);
+
+    /// <summary>
+    /// Where <paramref name="turn"/> takes the view from where the last step left it: the change of heading, and the
+    /// pitch (within ±<see cref="MaxPitch"/>), with the weapon's look scale and the invert option.
+    /// </summary>
+    private (float YawBy, float Pitch) Turned(Vector2 turn)
+    {
+        float scale = _weapons?.LookScale ?? 1f;
+        return (-turn.X * scale, Mathx.Clamp(_pitch + (InvertY ? -turn.Y : turn.Y) * scale, -MaxPitch, MaxPitch));
     }
 
     /// <summary>
@@ -406,12 +418,10 @@ public sealed class FirstPersonPlayer : Behaviour
         if (!IsActiveAndEnabled || !(World.Time.TimeScale > 0f) || IsDead || UsingTouch) return Vector2.Zero;
         var input = World.Input;
         if ((LockPointer && !input.PointerLocked) || input.DropsNextPointerDelta) return Vector2.Zero;
-        var turn = new Vector2(pendingPointerDelta.X * LookSensitivityX, pendingPointerDelta.Y * LookSensitivityY);
+        var turn = PointerTurn(pendingPointerDelta);
         if (!float.IsFinite(turn.X) || !float.IsFinite(turn.Y) || turn == Vector2.Zero) return Vector2.Zero;
-        // As Look does it: same scale, same clamp, from the pitch the last step left.
-        float scale = _weapons?.LookScale ?? 1f;
-        float pitch = Mathx.Clamp(_pitch + (InvertY ? -turn.Y : turn.Y) * scale, -MaxPitch, MaxPitch);
-        return new Vector2(-turn.X * scale, pitch - _pitch);
+        var (yawBy, pitch) = Turned(turn);
+        return new Vector2(yawBy, pitch - _pitch);
     }
 
     private void ApplyLook()

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Grimfall.App.Hosting;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;
@@ -7,13 +7,15 @@ namespace Grimfall.App.Tests.Replays;
 
 /// <summary>
 /// A player's clicks through the menus, as a script of button names: each waits until its button shows on top of
-/// the interface, then the pointer moves onto it, presses and lets go a frame apart, as a mouse would. Waits count
-/// frames, so a script plays the same on every run. An advert in the way is closed first, as a player would.
+/// the interface (as --ui-dump lists it), then the pointer moves onto it, presses and lets go a frame apart, as a
+/// mouse would. Waits count frames, so a script plays the same on every run. An advert in the way is closed first,
+/// as a player would.
 /// </summary>
 internal sealed class ClickScript
 {
     private readonly ScriptedInputBackend _input;
     private readonly (string Scene, string Label, int WaitAfter)[] _steps;
+    private readonly List<Button> _clickable = new();
     private int _next;
     private int _phase;
     private int _wait;
@@ -33,7 +35,6 @@ internal sealed class ClickScript
     /// <summary>Frames spent waiting for the button now due; a script that waits too long has lost its way.</summary>
     public int Waited { get; private set; }
     public string Due => Finished ? "" : $"{_steps[_next].Label} on {_steps[_next].Scene}";
-
     /// <summary>What could be clicked when the script last looked (for the message of a script that lost its way).</summary>
     public string Clickable { get; private set; } = "";
 
@@ -45,16 +46,19 @@ internal sealed class ClickScript
         switch (_phase)
         {
             case 0:
-                var button = world.Scenes.Active.Name == scene ? Find(world.Scenes.Active, label) : null;
+                UiDump.Clickable(world.Scenes.Active, _clickable);
+                var button = world.Scenes.Active.Name == scene ? Find(label) : null;
                 _closing = false;
-                if (button == null && !Same(label, CloseAdvert) && Find(world.Scenes.Active, CloseAdvert) is { } close)
+                if (button == null && !Same(label, CloseAdvert) && Find(CloseAdvert) is { } close)
                 {
                     button = close;
                     _closing = true;
                 }
                 if (button == null)
                 {
-                    if (Waited++ == 600) Clickable = world.Scenes.Active.Name + ": " + string.Join(", ", Listed(world.Scenes.Active));
+                    if (Waited++ == 600)
+                        Clickable = world.Scenes.Active.Name + ": " +
+                                    string.Join(", ", _clickable.Select(b => $"{b.GameObject.Name} '{UiDump.Label(b)}'"));
                     return;
                 }
                 Waited = 0;
@@ -75,49 +79,13 @@ internal sealed class ClickScript
         }
     }
 
-    /// <summary>The clickable button named or labelled <paramref name="label"/> that a click at its centre reaches.</summary>
-    private static Button? Find(Scene scene, string label)
+    /// <summary>The clickable button named or labelled <paramref name="label"/>.</summary>
+    private Button? Find(string label)
     {
-        foreach (var root in scene.RootObjects)
-            if (Find(root.Transform, scene.Ui, label) is { } b) return b;
+        foreach (var b in _clickable)
+            if (Same(b.GameObject.Name, label) || Same(UiDump.Label(b), label)) return b;
         return null;
-    }
-
-    private static Button? Find(Transform t, UiSystem ui, string label)
-    {
-        if (!t.GameObject.ActiveInHierarchy) return null;
-        if (t.GameObject.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button
-            && button.GetComponent<UiRect>() is { } rect
-            && (Same(t.GameObject.Name, label) || Same(button.GetComponentInChildren<TextLabel>()?.Text, label))
-            && OnTop(ui, button, rect.ScreenRect.Center))
-            return button;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (Find(t.GetChild(i), ui, label) is { } b) return b;
-        return null;
-    }
-
-    private static IEnumerable<string> Listed(Scene scene)
-    {
-        var all = new List<string>();
-        foreach (var root in scene.RootObjects) List(root.Transform, scene.Ui, all);
-        return all;
-    }
-
-    private static void List(Transform t, UiSystem ui, List<string> into)
-    {
-        if (!t.GameObject.ActiveInHierarchy) return;
-        if (t.GameObject.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button
-            && button.GetComponent<UiRect>() is { } rect && OnTop(ui, button, rect.ScreenRect.Center))
-            into.Add($"{t.GameObject.Name} '{button.GetComponentInChildren<TextLabel>()?.Text}'");
-        for (int i = 0; i < t.ChildCount; i++) List(t.GetChild(i), ui, into);
     }
 
     private static bool Same(string? a, string b) => a != null && string.Equals(a.Trim(), b, StringComparison.OrdinalIgnoreCase);
-
-    private static bool OnTop(UiSystem ui, Button button, Vector2 at)
-    {
-        for (var t = ui.HitTest(at)?.Transform; t != null; t = t.Parent)
-            if (t == button.Transform) return true;
-        return false;
-    }
 }

@@ -94,7 +94,7 @@ public sealed class DemoRoundTripTests
         {
             inner.Poll(snapshot);
             var copy = new InputSnapshot();
-            StepCodec.Copy(snapshot, copy);
+            snapshot.CopyTo(copy);
             Seen.Add(copy);
         }
 
@@ -189,7 +189,7 @@ public sealed class DemoRoundTripTests
         var copied = new InputSnapshot();
         long[] reads = [];
         StepCodec.Read(new ByteReader(w.Written.ToArray(), 0, w.Length, "test"), read, ref reads, out _, ref last);
-        StepCodec.Copy(now, copied);
+        now.CopyTo(copied);
 
         foreach (var f in fields)
         {
