@@ -75,8 +75,6 @@ public sealed class GameWorld : IDisposable
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>Raised at the very start of every step, before time moves on (demo recording and replay).</summary>
-    public event Action<GameWorld>? StepStarting;
     /// <summary>Raised at the very end of every step, after the store's commit (demo digests, host watchers).</summary>
     public event Action<GameWorld>? StepEnded;
 
@@ -96,7 +94,6 @@ public sealed class GameWorld : IDisposable
     public void Step(float hostSeconds)
     {
         Current = this;
-        StepStarting?.Invoke(this);
         // 1. time
         Time.Advance(hostSeconds);
         bool paused = Time.Paused;

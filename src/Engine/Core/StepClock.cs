@@ -47,7 +47,4 @@ public sealed class StepClock
         else _balance = Math.Max(0, _balance - steps * Step);
         return steps;
     }
-
-    /// <summary>Starts over with nothing owed (a new run).</summary>
-    public void Reset() => _balance = 0;
 }

@@ -26,8 +26,6 @@ public sealed class BufferedInput : IInputBackend
         _inner = inner;
     }
 
-    public IInputBackend Inner => _inner;
-
     /// <summary>Pointer movement gathered since the last step, +Y up.</summary>
     public Vector2 PendingPointerDelta => _pending.PointerDelta;
 

@@ -20,7 +20,6 @@ public class PausedWorldTests
     {
         public required GameWorld World;
         public required FirstPersonPlayer Player;
-        public required ZombieControllerBase Zombie;
         public required bool Second;
 
         public void Pause() { if (Second) GameManager1.instance!.btn_pause(); else GameManager.instance!.btn_pause(); }
@@ -48,7 +47,7 @@ public class PausedWorldTests
         var blow = world.Scenes.Active.CreateObject("Blow");
         blow.Transform.Position = player.Transform.Position + new Vector3(0f, 1f, 0f);
         blow.AddComponent<TzMCivGiveDamagPlayer>(p => p.layermask = 1 << Layers.Player);
-        return new Level { World = world, Player = player, Zombie = zombie, Second = second };
+        return new Level { World = world, Player = player, Second = second };
     }
 
     /// <summary>Every object's place in the scene, in tree order; the interface (the minimap easing in) aside.</summary>
