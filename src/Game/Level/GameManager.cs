@@ -38,6 +38,9 @@ public sealed class GameManager : Behaviour
     /// <summary>Number of levels of the campaign: the level groups of the scene's level setup.</summary>
     public int LevelCount => levelManager != null ? levelManager.Levels.Count : 0;
 
+    /// <summary>The level this run plays: a stored level out of range plays level 1, and the end rules follow that.</summary>
+    public int PlayedLevel => levelManager != null ? levelManager.curLevel : Preferences.Instance.Level;
+
     protected override void Start()
     {
         instance = this;
@@ -67,11 +70,12 @@ public sealed class GameManager : Behaviour
     {
         World.Log.Info("Level Complete");
         int levels = LevelCount;
+        int played = PlayedLevel;
         var record = Preferences.Instance;
-        if (record.Level == record.LevelUnlock && record.LevelUnlock < levels) record.LevelUnlock = record.LevelUnlock + 1;
+        if (played == record.LevelUnlock && record.LevelUnlock < levels) record.LevelUnlock = record.LevelUnlock + 1;
         pnGamePlay?.SetActive(false);
         pnLevelComplete?.SetActive(true);
-        if (record.Level >= levels)
+        if (played >= levels)
         {
             nextButton?.SetActive(false);
             GameComp?.SetActive(true);
@@ -101,8 +105,9 @@ public sealed class GameManager : Behaviour
     public void btn_Next()
     {
         var record = Preferences.Instance;
-        if (record.Level < LevelCount) record.Level = record.Level + 1;
-        int level = record.Level;
+        int level = PlayedLevel;
+        if (level < LevelCount) level++;
+        record.Level = level;
         var settings = World.Settings;
         if (level >= 1 && level <= 5)
         {

@@ -41,6 +41,9 @@ public sealed class GameManager1 : Behaviour
     /// <summary>Number of levels of the campaign: the level groups of the scene's level setup.</summary>
     public int LevelCount => levelManager1 != null ? levelManager1.Levels1.Count : 0;
 
+    /// <summary>The level this run plays: a stored level out of range plays level 1, and the end rules follow that.</summary>
+    public int PlayedLevel => levelManager1 != null ? levelManager1.curLevel1 : Preferences1.Instance.Level1;
+
     protected override void Start()
     {
         instance = this;
@@ -73,11 +76,12 @@ public sealed class GameManager1 : Behaviour
     {
         World.Log.Info("Level Complete");
         int levels = LevelCount;
+        int played = PlayedLevel;
         var record = Preferences1.Instance;
-        if (record.Level1 == record.LevelUnlock1 && record.LevelUnlock1 < levels) record.LevelUnlock1 = record.LevelUnlock1 + 1;
+        if (played == record.LevelUnlock1 && record.LevelUnlock1 < levels) record.LevelUnlock1 = record.LevelUnlock1 + 1;
         pnGamePlay1?.SetActive(false);
         pnLevelComplete1?.SetActive(true);
-        if (record.Level1 >= levels)
+        if (played >= levels)
         {
             nextButton1?.SetActive(false);
             GameComp?.SetActive(true);
@@ -106,8 +110,9 @@ public sealed class GameManager1 : Behaviour
     public void btn_Next()
     {
         var record = Preferences1.Instance;
-        if (record.Level1 < LevelCount) record.Level1 = record.Level1 + 1;
-        int level = record.Level1;
+        int level = PlayedLevel;
+        if (level < LevelCount) level++;
+        record.Level1 = level;
         var settings = World.Settings;
         if (level >= 1 && level <= 5)
         {

@@ -27,6 +27,9 @@ internal static class LevelPlay
     /// <summary>The grenades owned; a negative count in the store counts as none.</summary>
     public static int StoredGrenades(GameWorld world) => Math.Max(0, world.Settings.GetInt(Keys.grenade, 0));
 
+    /// <summary>The stored health packs; a count below 0 counts as none.</summary>
+    public static int StoredHealthPacks(GameWorld world) => Math.Max(0, world.Settings.GetInt(Keys.GiveHealth, 0));
+
     public static bool IsShown(GameObject? panel) => panel is { IsAlive: true, ActiveSelf: true };
 
     /// <summary>

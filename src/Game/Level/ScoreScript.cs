@@ -50,12 +50,11 @@ public sealed class ScoreScript : Behaviour
     public void Coinsadd()
     {
         int r = World.Random.Range(100, 200);
-        // Read the balance now: the wallet or a second kill may have written it since this keeper last looked.
-        score = World.Settings.GetInt(Keys.score, 0) + r;
+        // Adds to the stored balance (the wallet or a second kill may have written it since this keeper last looked).
         currentscore = r;
+        score = DeductionMoney.AddCoins(World.Settings, r);
         RunRecord.Of(Scene)?.AddCoins(r);
         _readout.Show(textScore, score);
-        World.Settings.SetInt(Keys.score, score);
         currentscore = 0;
     }
 }

@@ -56,11 +56,10 @@ public sealed class EnemyHooks : Behaviour, IEnemyFrameHook
             Slot.Live(scoreobjects[next])?.SetActive(true);
         }
         int amount = World.Random.Range(100, 200);
-        score += amount;
-        RunRecord.Of(Scene)?.AddCoins(amount);
         currentscore = amount;
+        score = DeductionMoney.AddCoins(World.Settings, amount);
+        RunRecord.Of(Scene)?.AddCoins(amount);
         _shownScore.Show(textScore, score);
-        World.Settings.SetInt(Keys.score, score);
         currentscore = 0;
     }
 }

@@ -50,13 +50,14 @@ public sealed class PlayerHooks : Behaviour, IPlayerFrameHook
     {
         _player ??= player;
         TakeFullHealth(player);
-        _packs.Show(player.TotalHealth, World.Settings.GetInt(Keys.GiveHealth));
+        _packs.Show(player.TotalHealth, LevelPlay.StoredHealthPacks(World));
         float hitPoints = player.HitPoints;
         if (player.HealthBar != null) player.HealthBar.FillAmount = temporaryhealth > 0f ? hitPoints / temporaryhealth : 0f;
         player.HealthReadout = MathF.Round(hitPoints, MidpointRounding.ToEven);
         if (hitPoints <= 1f)
         {
             // Every frame while it lasts: the controller acts on the first call only.
+            player.Defeat();
             RunningCampaign.GameOver();
             World.Time.TimeScale = 0f;
             return;

@@ -38,8 +38,9 @@ public sealed class DeductionMoney : Behaviour
     {
         var settings = World.Settings;
         int score = settings.GetInt(Keys.score);
-        int grenades = settings.GetInt(Keys.grenade);
-        int health = settings.GetInt(Keys.GiveHealth);
+        // A stored count below 0 counts as none (as the grants read it), so it shows as 0.
+        int grenades = Math.Max(0, settings.GetInt(Keys.grenade));
+        int health = Math.Max(0, settings.GetInt(Keys.GiveHealth));
         _coinText.Show(TotalCoin, score);
         _coinText.Show(TotalCoin1, score);
         _grenadeText.Show(TotalGrenade, grenades);
@@ -110,9 +111,14 @@ public sealed class DeductionMoney : Behaviour
 
     // ---- the store changes behind the grants; the advert glue applies them itself when no wallet is registered ----
 
-    /// <summary>Grants saturate: a balance at the top stays there rather than wrapping negative (and then being cleared).</summary>
-    internal static void AddCoins(ISettingsStore settings, int value) =>
-        settings.SetInt(Keys.score, (int)Math.Clamp((long)settings.GetInt(Keys.score) + value, int.MinValue, int.MaxValue));
+    /// <summary>Grants and kill rewards saturate: a balance at the top stays there rather than wrapping negative (and then
+    /// being cleared). Returns the balance now stored.</summary>
+    internal static int AddCoins(ISettingsStore settings, int value)
+    {
+        int coins = (int)Math.Clamp((long)settings.GetInt(Keys.score) + value, int.MinValue, int.MaxValue);
+        settings.SetInt(Keys.score, coins);
+        return coins;
+    }
 
     internal static int AddHealthPacks(ISettingsStore settings, int value) => AddCount(settings, Keys.GiveHealth, value);
 

@@ -129,6 +129,7 @@ public sealed class FirstPersonPlayer : Behaviour
     private float _shownReadout = float.NaN;
     private bool _lockedByMe;
     private bool _wasDead;
+    private bool _defeated;
     private bool _crouchToggled;
     private bool _running;
     private float _bobPhase;
@@ -148,6 +149,17 @@ public sealed class FirstPersonPlayer : Behaviour
     }
 
     public bool IsDead => _hitPoints <= 0f;
+
+    /// <summary>
+    /// The game ended this player's run on its own threshold (a game over above 0 hit points): that counts as the
+    /// player's death, once, and a fall to 0 afterwards is not counted again.
+    /// </summary>
+    public void Defeat()
+    {
+        if (_defeated) return;
+        _defeated = true;
+        if (!_wasDead) CombatStats.Of(World).CountPlayerDeath();
+    }
     public bool IsPainShowing => _painHeld || _painFlash > 0f;
     /// <summary>How strongly the view shakes now, 0 to 1.</summary>
     public float ShakeAmount => _shake;
@@ -336,7 +348,7 @@ public sealed class FirstPersonPlayer : Behaviour
         if (!_wasDead && IsDead)
         {
             _wasDead = true;
-            CombatStats.Of(World).CountPlayerDeath();
+            if (!_defeated) CombatStats.Of(World).CountPlayerDeath();
             try { Died?.Invoke(); }
             catch (Exception e) { World.Log.Error($"player: a death handler failed: {e.GetType().Name}: {e.Message}"); }
         }

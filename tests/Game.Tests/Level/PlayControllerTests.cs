@@ -49,6 +49,30 @@ public sealed class PlayControllerTests : IDisposable
         Assert.Single(_world.Log.Entries, e => e.Message == "Level Complete");
     }
 
+    // A stored level outside 1..L plays level 1, so the end rules are those of level 1: the next level unlocks, NEXT
+    // shows and leads to level 2; the stored value never reads as "the last level" or as "not the unlocked one".
+    [Theory]
+    [InlineData(false, 7, 6)]
+    [InlineData(false, 0, 6)]
+    [InlineData(false, -4, 6)]
+    [InlineData(true, 11, 10)]
+    [InlineData(true, 0, 10)]
+    public void A_stored_level_out_of_range_ends_as_the_level_actually_played(bool second, int stored, int levels)
+    {
+        StoreLevel(second, stored, 1);
+        var fx = LevelScene.Load(_world, second, levels);
+
+        fx.LevelComplete();
+
+        Assert.Equal(2, Stored(second ? Keys.levelUnlock1 : Keys.levelUnlock));
+        Assert.True(fx.Shown(fx.Panel("nextButton")));
+        Assert.False(fx.Shown("GameComp"));
+        Assert.True(fx.Shown("levelComp"));
+
+        if (second) fx.Controller1!.btn_Next(); else fx.Controller!.btn_Next();
+        Assert.Equal(2, Stored(second ? Keys.level1 : Keys.level));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(false, false)]
@@ -147,7 +171,7 @@ public sealed class PlayControllerTests : IDisposable
     [InlineData(4, 5, Keys.SurvivalMode, "SurvivalModeSet")]
     [InlineData(5, 6, Keys.SecretMode, "SecretModeSet")]
     [InlineData(6, 6, Keys.SecretMode, "SecretModeSet")] // the last level stays the last
-    [InlineData(8, 8, null, null)] // a level outside the campaign writes no mode
+    [InlineData(8, 2, Keys.SurvivalMode, "SurvivalModeSet")] // a stored level outside the campaign played level 1
     public void First_campaign_next_raises_the_level_requests_its_mode_and_goes_to_level_selection(
         int from, int to, string? mode, string? line)
     {

@@ -163,6 +163,20 @@ public sealed class TallyTests : IDisposable
         Assert.InRange(_store.GetInt(Keys.score), 250, 448);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 99)]   // every reward (100 or more) crosses the top
+    public void A_kill_reward_near_the_largest_balance_saturates_and_survives_the_next_frame(int stored)
+    {
+        var keeper = LoadKeeper(1, stored);
+
+        keeper.NewRandomObject();
+        _world.RunFrames(1);
+
+        Assert.Equal(int.MaxValue, _store.GetInt(Keys.score));
+        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), keeper.textScore!.Text);
+    }
+
     [Fact]
     public void The_coin_label_follows_the_store_every_frame()
     {

@@ -83,6 +83,24 @@ public sealed class EnemyDeathHooksTests : IDisposable
         Assert.Equal(0, _world.Log.ErrorCount);
     }
 
+    // A kill at the top of the range keeps the balance there: a wrapped sum would turn negative and the wallet would
+    // then clear it to 0.
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 99)]   // every reward (100 or more) crosses the top
+    public void A_kill_reward_near_the_largest_balance_saturates(int stored)
+    {
+        _store.SetInt(Keys.score, stored);
+        var (enemy, hooks) = Enemy(new Vector3(0f, 0f, -10f));
+        _world.RunFrames(1);
+
+        enemy.HitPoints = 0f;
+        _world.RunFrames(3);
+
+        Assert.Equal(int.MaxValue, Stored(Keys.score));
+        Assert.Equal(int.MaxValue, hooks.score);
+    }
+
     [Fact]
     public void The_coin_label_follows_the_store_while_the_enemy_lives()
     {

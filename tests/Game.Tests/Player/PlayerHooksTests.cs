@@ -149,6 +149,32 @@ public sealed class PlayerHooksTests : IDisposable
         Assert.Equal("3", _player.TotalHealth.Text);
     }
 
+    [Fact]
+    public void A_negative_stored_pack_count_shows_as_none()
+    {
+        _store.SetInt(Keys.GiveHealth, -3);
+        Start();
+        Assert.Equal("0", _player.TotalHealth!.Text);
+    }
+
+    // The game over comes at 1 hit point, above the framework's own death at 0: the run still counts one death, and a
+    // fall to 0 after it is not a second one.
+    [Theory]
+    [InlineData("1", 1f)]
+    [InlineData("2", 0.5f)]
+    [InlineData("2", 0f)]
+    public void A_game_over_counts_as_one_player_death(string controllers, float hitPoints)
+    {
+        Start(controllers: controllers);
+
+        _player.HitPoints = hitPoints;
+        _world.RunFrames(3);
+        _player.HitPoints = 0f;
+        _world.RunFrames(3);
+
+        Assert.Equal(1, CombatStats.Of(_world).PlayerDeaths);
+    }
+
     // Controllers in the scene: 1 first campaign, 2 second. Game over goes to the second's when it is there.
     [Theory]
     [InlineData("1", 1f, true, false)]

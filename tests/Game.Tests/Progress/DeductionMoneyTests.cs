@@ -226,6 +226,20 @@ public sealed class DeductionMoneyTests : IDisposable
     }
 
     // Grants at the top of the range stay there: a wrapped balance would turn negative and be cleared to 0.
+    [Fact]
+    public void A_negative_stored_count_shows_as_none_and_stays_stored_as_it_was()
+    {
+        _store.SetInt(Keys.grenade, -3);
+        _store.SetInt(Keys.GiveHealth, -7);
+        _world.RunFrames(1);
+
+        Assert.Equal("0 0 0 0", string.Join(" ", new[]
+        {
+            _wallet.TotalGrenade!, _wallet.TotalGrenade1!, _wallet.TotalHealth!, _wallet.TotalHealth1!,
+        }.Select(l => l.Text)));
+        Assert.Equal((-3, -7), (Stored(Keys.grenade), Stored(Keys.GiveHealth)));
+    }
+
     [Theory]
     [InlineData(int.MaxValue - 500, 2000, int.MaxValue)]
     [InlineData(int.MaxValue, 1, int.MaxValue)]
