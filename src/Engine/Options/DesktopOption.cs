@@ -20,6 +20,7 @@ public enum DesktopOption
     Comfort,
     HitFeedback,
     Debrief,
+    AutoReload,
     /// <summary>A key binding (or all of them).</summary>
     Keys,
     All,

@@ -7,8 +7,8 @@ using Grimfall.Engine.Storage;
 namespace Grimfall.Engine.Options;
 
 /// <summary>
-/// The desktop player's options: volumes, window, interface scale, mouse, field of view, hold or toggle, frame cap
-/// and key bindings. They live in the settings store under keys of their own ("desktop." …), never under one of the
+/// The desktop player's options: volumes, window, interface scale, mouse, field of view, hold or toggle, frame cap,
+/// reloading on an empty trigger and key bindings. They live in the settings store under keys of their own ("desktop." …), never under one of the
 /// game's keys. Read once when made: a missing key is the default; a stored value of the wrong type or out of range
 /// reads as the default with one log line and stays in the store as it is until the player changes that option.
 /// Every change is written at once (the store commits at the end of the frame), raises <see cref="Changed"/> and
@@ -34,6 +34,7 @@ public sealed class DesktopOptions
     public const string ComfortKey = "desktop.comfort";
     public const string HitFeedbackKey = "desktop.hitFeedback";
     public const string DebriefKey = "desktop.debrief";
+    public const string AutoReloadKey = "desktop.autoReload";
     /// <summary>A binding is kept under this prefix and the action's name, as the key's name ("desktop.key.fire" = "Mouse0").</summary>
     public const string KeyPrefix = "desktop.key.";
 
@@ -88,6 +89,7 @@ public sealed class DesktopOptions
     private bool _comfort;
     private bool _hitFeedback;
     private bool _debrief;
+    private bool _autoReload;
 
     /// <summary>Reads every option from <paramref name="store"/>.</summary>
     public DesktopOptions(ISettingsStore store, Log log)
@@ -284,6 +286,13 @@ public sealed class DesktopOptions
         set => SetBool(ref _debrief, value, DebriefKey, DesktopOption.Debrief);
     }
 
+    /// <summary>Pulling the trigger on an empty magazine reloads when there is ammunition to load; on by default.</summary>
+    public bool AutoReload
+    {
+        get => _autoReload;
+        set => SetBool(ref _autoReload, value, AutoReloadKey, DesktopOption.AutoReload);
+    }
+
     // ---- key bindings ----
 
     /// <summary>
@@ -357,6 +366,7 @@ public sealed class DesktopOptions
         _comfort = ReadBool(ComfortKey);
         _hitFeedback = ReadBool(HitFeedbackKey, true);
         _debrief = ReadBool(DebriefKey, true);
+        _autoReload = ReadBool(AutoReloadKey, true);
     }
 
     // A value of the wrong type is reported by the store itself (once per key) and reads as the default here.

@@ -12,7 +12,7 @@ namespace Grimfall.Game.Player;
 /// The desktop options on the first-person player (on the player's object, added after the player): mouse
 /// sensitivity as a factor on the turn per pixel the content gave, invert Y, the field of view, hold or toggle for
 /// crouch and aim, the comfort preset (no head bob, no camera shake, no widening while running, pain at the screen's
-/// edges), hit feedback (damage direction, hit and kill markers) and the key bindings,
+/// edges), hit feedback (damage direction, hit and kill markers), reloading on an empty trigger and the key bindings,
 /// which go into the scene's input bindings record, the player's movement keys, its weapons' gun-change and grenade
 /// keys, the health-pack key and the on-screen controls. Applied before the first frame and again in the frame an
 /// option changes.
@@ -83,7 +83,12 @@ public sealed class PlayerOptions : Behaviour
         if (_weapons != null) _weapons.AimToggle = options.AimToggle;
         ApplyComfort(options.Comfort);
         player.ShowDamageDirection = options.HitFeedback;
-        if (_weapons != null) _weapons.HitMarkers = options.HitFeedback;
+        if (_weapons != null)
+        {
+            _weapons.HitMarkers = options.HitFeedback;
+            var all = _weapons.Weapons;
+            for (int i = 0; i < all.Count; i++) all[i].AutoReload = options.AutoReload;
+        }
         ApplySensitivity();
         if (_weapons == null && _camera != null) _camera.FieldOfView = options.FieldOfView;
         ApplyKeys(options, player);

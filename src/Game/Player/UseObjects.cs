@@ -1,5 +1,6 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
+using Grimfall.Engine.Physics;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Touch;
 using Grimfall.Packages.Inventory;
@@ -10,7 +11,8 @@ namespace Grimfall.Game.Player;
 /// Sits on the player's view and casts a short ray along the line of sight every frame. An object tagged "Item" in
 /// reach shows the use cursor with its name; the player takes it with the use key, or in touch mode with the use
 /// button, whose run-time listener is set again every frame for the object looked at. Items go to the inventory,
-/// weapon pickups are equipped.
+/// weapon pickups are equipped. A weapon pickup need not sit exactly on the ray: <see cref="WeaponReach"/> takes one
+/// a little farther off and near the line of sight, and <see cref="TakeableWeapon"/> tells prompts the same answer.
 /// </summary>
 public sealed class UseObjects : Behaviour
 {
@@ -19,6 +21,10 @@ public sealed class UseObjects : Behaviour
     public const string UseButtonName = "UseButton";
 
     public float distance = 1.5f;
+    /// <summary>How far from the eye a weapon pickup can be taken (<see cref="WeaponReach"/>).</summary>
+    public float WeaponReachDistance = WeaponReach.DefaultReach;
+    /// <summary>How far off the line of sight, in degrees, a weapon pickup can be taken.</summary>
+    public float WeaponConeDegrees = WeaponReach.DefaultConeDegrees;
     private GameObject? use;
     private GameObject? useCursor;
     private TextLabel? useText;
@@ -33,9 +39,32 @@ public sealed class UseObjects : Behaviour
     private WeaponPickup? _boundPickup;
     private bool _lookedForButton;
     private bool _warnedNoInventory;
+    private readonly Collider[] _near = new Collider[16];
+    private WeaponPickup? _weaponInReach;
+    private int _weaponFrame = -1;
 
     /// <summary>The object the ray met this frame while its use is still pending (keyboard mode), else null.</summary>
     internal GameObject? Use => use;
+
+    /// <summary>
+    /// The weapon pickup the use key takes in this frame, or null: the one rule behind the cursor, the key and any
+    /// prompt that names the key. Worked out once a frame, whoever asks first.
+    /// </summary>
+    public WeaponPickup? TakeableWeapon
+    {
+        get
+        {
+            if (!IsActiveAndEnabled) return null;
+            int frame = World.Time.FrameCount;
+            if (_weaponFrame != frame || _weaponInReach is { IsAlive: false } || _weaponInReach is { IsTaken: true })
+            {
+                _weaponFrame = frame;
+                var view = Transform;
+                _weaponInReach = WeaponReach.Find(Scene.Physics, view.Position, view.Forward, WeaponReachDistance, WeaponConeDegrees, _near);
+            }
+            return _weaponInReach;
+        }
+    }
 
     protected override void Start()
     {
@@ -66,7 +95,11 @@ public sealed class UseObjects : Behaviour
         if (touch && !_lookedForButton) FindUseButton();
 
         var view = Transform;
-        if (!Scene.Physics.Raycast(view.Position, view.Forward, out var hit, distance) || !hit.Collider.CompareTag(ItemTag))
+        bool onTagged = Scene.Physics.Raycast(view.Position, view.Forward, out var hit, distance) && hit.Collider.CompareTag(ItemTag);
+        // An item needs the crosshair on it; a weapon pickup only near it.
+        var item = onTagged ? hit.Collider.GameObject.GetComponent<Item>() : null;
+        var pickup = item == null ? TakeableWeapon : null;
+        if (!onTagged && pickup == null)
         {
             useCursor?.SetActive(false);
             if (touch) ButtonObject?.SetActive(false);
@@ -74,11 +107,10 @@ public sealed class UseObjects : Behaviour
             return;
         }
 
-        use = hit.Collider.GameObject;
+        use = pickup != null ? pickup.GameObject : hit.Collider.GameObject;
         useCursor?.SetActive(true);
         if (touch) ButtonObject?.SetActive(true);
 
-        var item = use.GetComponent<Item>();
         if (item != null)
         {
             if (useText != null) useText.Text = item.title;
@@ -97,7 +129,6 @@ public sealed class UseObjects : Behaviour
             return;
         }
 
-        var pickup = use.GetComponent<WeaponPickup>();
         if (pickup != null)
         {
             if (useText != null) useText.Text = pickup.WeaponName;

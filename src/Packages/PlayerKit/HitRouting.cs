@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
@@ -11,10 +12,11 @@ namespace Grimfall.Packages.PlayerKit;
 /// <item>a shot whose first hit object lies on a kind layer calls <see cref="IDamageable.ApplyDamage"/> once on the
 /// damage component of that object (or of the nearest parent that has one), and once more when the object also
 /// carries a kind tag, so layer and tag together take the damage twice;</item>
-/// <item>a blast calls it once for every collider it catches whose object carries a kind tag.</item>
+/// <item>a blast calls it once on every damage component behind the colliders it catches whose object carries a
+/// kind tag: a zombie caught by its trigger volume and its hit box alike takes the blast once.</item>
 /// </list>
-/// The framework's own enemies take one call per shot or per caught collider through <see cref="EnemyDamage"/>,
-/// whatever their tag and layer.
+/// The framework's own enemies take one call per shot or per blast through <see cref="EnemyDamage"/>, whatever their
+/// tag and layer.
 /// </summary>
 public static class HitRouting
 {
@@ -84,22 +86,35 @@ public static class HitRouting
         return new ShotResult(hit, target, calls, before, target != null && !before && target.IsDefeated);
     }
 
-    /// <summary>Routes a blast's damage to the colliders it caught; returns the number of calls made.</summary>
+    /// <summary>
+    /// Routes a blast's damage to the colliders it caught, one call per damage component however many of its
+    /// colliders were caught; returns the number of calls made.
+    /// </summary>
     public static int ApplyExplosion(ReadOnlySpan<Collider> caught, float damage)
     {
+        if (caught.Length == 0) return 0;
+        // Pooled: a blast is rare, but it must not leave garbage behind in a running level.
+        var hurt = ArrayPool<IDamageable>.Shared.Rent(caught.Length);
         int calls = 0;
-        for (int i = 0; i < caught.Length; i++)
+        try
         {
-            var c = caught[i];
-            if (c == null || !c.IsAlive) continue;
-            var obj = c.GameObject;
-            var target = FindDamageable(obj);
-            if (target == null) continue;
-            if (target is EnemyDamage || obj.Layer == Layers.Enemy || IsKindTag(obj.Tag))
+            for (int i = 0; i < caught.Length; i++)
             {
+                var c = caught[i];
+                if (c == null || !c.IsAlive) continue;
+                var obj = c.GameObject;
+                var target = FindDamageable(obj);
+                if (target == null) continue;
+                if (target is not EnemyDamage && obj.Layer != Layers.Enemy && !IsKindTag(obj.Tag)) continue;
+                if (Array.IndexOf(hurt, target, 0, calls) >= 0) continue;
+                hurt[calls++] = target;
                 target.ApplyDamage(damage);
-                calls++;
             }
+        }
+        finally
+        {
+            Array.Clear(hurt, 0, calls);
+            ArrayPool<IDamageable>.Shared.Return(hurt);
         }
         return calls;
     }

@@ -6,7 +6,7 @@ namespace Grimfall.Packages.PlayerKit;
 
 /// <summary>
 /// Builds the player's interface on its own canvas: crosshair, hit and kill markers, the damage direction wedges,
-/// scope overlay, pain overlay and its softer edge frame, health bar with its readout, the health-pack count, and the
+/// reload hint, scope overlay, pain overlay and its softer edge frame, health bar with its readout, the health-pack count, and the
 /// ammunition readout with the weapon's name. No element takes the pointer, so the game's own screens above or below
 /// it stay usable.
 /// </summary>
@@ -29,6 +29,13 @@ internal static class PlayerHud
             new Color(255, 255, 255), Sprite.Ring(0.22f)));
         weapons.HitMarker.GameObject.SetActive(false);
         weapons.KillMarker = KillMarker(root);
+        var hint = UiFactory.CreateLabel(root, "ReloadHint", PlayerWeapons.ReloadHintText, Anchor.Center, new Vector2(0f, -64f),
+            new Vector2(320f, 32f), 24f, TextAlignment.MiddleCenter, new Color(255, 196, 70));
+        hint.Bold = true;
+        hint.Outline = true;
+        hint.RaycastTarget = false;
+        hint.GameObject.SetActive(false);
+        weapons.ReloadHint = hint;
         player.DamageIndicator = DamageIndicator.Build(root, player);
 
         // health: a bar with its number on it, the health packs beside it

@@ -12,7 +12,10 @@ internal static class PlayerKitSounds
     public static readonly AudioClip SniperShot = SoundSynth.Gunshot("sniper shot", 0.7f, 1f, seed: 41);
     public static readonly AudioClip Reload = Sequence("reload", 0.35f,
         SoundSynth.Click("mag out", 0.5f), SoundSynth.Tone("mag in", 320f, 0.06f, 0.45f, Waveform.Square, 0.002f, 0.03f));
-    public static readonly AudioClip Empty = SoundSynth.Click("empty", 0.5f);
+    /// <summary>The dry fire of an empty gun: the hammer's snap and, a moment after, the catch's lighter tick.</summary>
+    public static readonly AudioClip Empty = Sequence("dry fire", 0.03f,
+        SoundSynth.Click("hammer", 0.5f),
+        SoundSynth.Tone("catch", 3600f, 0.01f, 0.28f, Waveform.Triangle, 0.0005f, 0.007f));
     public static readonly AudioClip Throw = SoundSynth.Noise("throw", 0.25f, 0.35f, decayPerSecond: 9f, brightness: 0.35f, seed: 5);
     public static readonly AudioClip Explosion = SoundSynth.Explosion("grenade blast");
     public static readonly AudioClip Pain = SoundSynth.Groan("pain", 0.45f, 0.7f, seed: 19);

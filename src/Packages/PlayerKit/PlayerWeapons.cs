@@ -24,6 +24,8 @@ public sealed class PlayerWeapons : Behaviour
     public GameObject? Crosshair;
     public Image? HitMarker;
     public GameObject? ScopeOverlay;
+    /// <summary>Under the crosshair: "RELOAD" when the magazine is empty and only a reload (no auto-reload) fills it, "NO AMMO" when nothing is left.</summary>
+    public TextLabel? ReloadHint;
     public KeyCode GunChangeKey = PlayerKitKeys.GunChange;
     public KeyCode GrenadeKey = PlayerKitKeys.Grenade;
     /// <summary>Seconds to bring a weapon up after switching to it; it does not fire meanwhile.</summary>
@@ -68,6 +70,7 @@ public sealed class PlayerWeapons : Behaviour
     private int _shownMagazine = int.MinValue;
     private int _shownAmmo = int.MinValue;
     private bool _hudStarted;
+    private int _shownHint = -1;
     private bool _aimToggled;
 
     /// <summary>Every weapon of the player, owned or not, in slot order.</summary>
@@ -412,9 +415,11 @@ public sealed class PlayerWeapons : Behaviour
         }
         if (Crosshair != null)
         {
-            bool show = !_scoped && _aim < 0.5f;
+            // the gun sits aside while aiming, so the crosshair stays the mark; only the scope has its own
+            bool show = !_scoped;
             if (Crosshair.ActiveSelf != show) Crosshair.SetActive(show);
         }
+        UpdateReloadHint(w);
         if (!HitMarkers && (_hitMarkerLeft > 0f || _killMarkerLeft > 0f))
         {
             // switched off while one shows
@@ -432,6 +437,27 @@ public sealed class PlayerWeapons : Behaviour
             }
         }
         if (_killMarkerLeft > 0f) FadeKillMarker(dt);
+    }
+
+    public const string ReloadHintText = "RELOAD";
+    public const string NoAmmoHintText = "NO AMMO";
+
+    /// <summary>What the reload hint says now: 0 nothing, 1 reload, 2 no ammunition.</summary>
+    internal static int HintFor(Weapon? w)
+    {
+        if (w == null || !w.Owned || w.IsReloading) return 0;
+        if (w.IsOutOfAmmo) return 2;
+        return w.IsEmptyWithReserve && !w.AutoReload ? 1 : 0;
+    }
+
+    private void UpdateReloadHint(Weapon? w)
+    {
+        if (ReloadHint == null) return;
+        int hint = HintFor(w);
+        if (hint == _shownHint) return;
+        _shownHint = hint;
+        if (hint != 0) ReloadHint.Text = hint == 1 ? ReloadHintText : NoAmmoHintText;
+        ReloadHint.GameObject.SetActive(hint != 0);
     }
 
     /// <summary>The kill marker holds, then fades over its last third.</summary>

@@ -48,7 +48,8 @@ public class Weapon : Behaviour
     public float MuzzleFlashSeconds = 0.05f;
     /// <summary>Where the weapon sits in front of the eye, from the hip and while aiming (view space, metres).</summary>
     public Vector3 HipPosition = new(0.17f, -0.19f, -0.5f);
-    public Vector3 AimPosition = new(0f, -0.06f, -0.36f);
+    /// <summary>Aimed, the gun moves down and aside rather than onto the line of sight, so the middle of the view stays clear.</summary>
+    public Vector3 AimPosition = new(0.11f, -0.16f, -0.42f);
     /// <summary>The object whose <see cref="IWeaponKick"/> takes each shot's kick.</summary>
     public GameObject? Kick;
     /// <summary>The visible weapon, shown while it is in hand.</summary>
@@ -75,6 +76,10 @@ public class Weapon : Behaviour
     public virtual bool IsGun => true;
     public bool HasScope => ZoomFov > 0f;
     public bool CanReload => IsGun && Owned && !_reloading && InMagazine < MagazineSize && Ammo > 0;
+    /// <summary>The magazine is empty and a reload would fill it.</summary>
+    public bool IsEmptyWithReserve => IsGun && InMagazine <= 0 && Ammo > 0;
+    /// <summary>The magazine and the reserve are both empty.</summary>
+    public bool IsOutOfAmmo => IsGun && InMagazine <= 0 && Ammo <= 0;
 
     /// <summary>Starts a reload if the magazine is not full and there is reserve ammunition.</summary>
     public bool StartReload()

@@ -50,7 +50,7 @@ internal static class WeaponCatalog
                 weapon.ShotSound = PlayerKitSounds.PistolShot;
                 weapon.RecoilPitch = 2.2f;
                 weapon.HipPosition = new Vector3(0.15f, -0.16f, -0.4f);
-                weapon.AimPosition = new Vector3(0f, -0.045f, -0.34f);
+                weapon.AimPosition = new Vector3(0.1f, -0.13f, -0.36f);
                 muzzle = Pistol(model);
                 break;
             case "M416":

@@ -35,6 +35,7 @@ public sealed class DesktopOptionsTests
         Assert.False(o.Comfort);
         Assert.True(o.HitFeedback);
         Assert.True(o.Debrief);
+        Assert.True(o.AutoReload);
         Assert.Equal(KeyCode.Mouse0, o.GetKey("fire", KeyCode.Mouse0));
         Assert.False(o.HasStoredKey("fire"));
         Assert.Equal(0, _store.ChangeCount);
@@ -72,6 +73,8 @@ public sealed class DesktopOptionsTests
     [InlineData(DesktopOptions.HitFeedbackKey, 0, "False", false)]
     [InlineData(DesktopOptions.HitFeedbackKey, 7, "True", true)]
     [InlineData(DesktopOptions.DebriefKey, "0", "True", true)]
+    [InlineData(DesktopOptions.AutoReloadKey, 0, "False", false)]
+    [InlineData(DesktopOptions.AutoReloadKey, 2, "True", true)]
     [InlineData("desktop.key.fire", "Mouse1", "Mouse1", false)]
     [InlineData("desktop.key.fire", "mouse1", "Mouse0", true)]
     [InlineData("desktop.key.fire", "5", "Mouse0", true)]
@@ -302,6 +305,7 @@ public sealed class DesktopOptionsTests
         DesktopOptions.ComfortKey => o.Comfort.ToString(),
         DesktopOptions.HitFeedbackKey => o.HitFeedback.ToString(),
         DesktopOptions.DebriefKey => o.Debrief.ToString(),
+        DesktopOptions.AutoReloadKey => o.AutoReload.ToString(),
         "desktop.key.fire" => o.GetKey("fire", KeyCode.Mouse0).ToString(),
         _ => throw new ArgumentException("no option under " + key),
     };

@@ -151,4 +151,42 @@ public sealed class PlayerOptionsTests : IDisposable
         Assert.Equal(65f, Fov, 3);
         Assert.Equal(Base, _player.LookSensitivityX, 5);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnEmptyTriggerReloadsOnlyWithAutoReload_AndTheHintSaysWhatIsLeftToDo(bool autoReload)
+    {
+        Start();
+        Options.AutoReload = autoReload;
+        _world.RunFrames(1);
+        var weapons = _player.Weapons!;
+        var rifle = weapons.Current!;
+        var hint = weapons.ReloadHint!;
+        Assert.Equal(autoReload, rifle.AutoReload);
+        rifle.InMagazine = 0;
+        _world.RunFrames(1);
+        Assert.Equal(!autoReload, hint.GameObject.ActiveSelf);
+
+        _input.Tap(KeyCode.Mouse0);
+        _world.RunFrames(1);
+        Assert.Equal(1, rifle.EmptyClicks);
+        Assert.Equal(autoReload, rifle.IsReloading);
+        if (!autoReload)
+        {
+            Assert.Equal("RELOAD", hint.Text);
+            _input.Tap(KeyCode.R);
+            _world.RunFrames(1);
+        }
+        Assert.False(hint.GameObject.ActiveSelf);
+        _world.RunSeconds(rifle.ReloadTime + 0.1);
+        Assert.Equal(30, rifle.InMagazine);
+
+        // nothing left at all: the hint says so, whatever the option
+        rifle.InMagazine = 0;
+        rifle.Ammo = 0;
+        _world.RunFrames(1);
+        Assert.True(hint.GameObject.ActiveSelf);
+        Assert.Equal("NO AMMO", hint.Text);
+    }
 }

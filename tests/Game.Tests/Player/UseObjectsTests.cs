@@ -73,6 +73,32 @@ public class UseObjectsTests
         public WeaponPickup PickupAhead(string weapon, float face = 1f) =>
             InventoryFactory.CreateWeaponPickup(Scene, new Vector3(0f, 1.6f - 0.9f, -(face + 0.45f)), weapon);
 
+        /// <summary>A pickup whose small collider's middle lies <paramref name="distance"/> from the eye, <paramref name="degrees"/> to the right of the line of sight.</summary>
+        public WeaponPickup PickupAt(string weapon, float distance, float degrees)
+        {
+            var middle = Eye + Direction(degrees) * distance;
+            var pickup = InventoryFactory.CreateWeaponPickup(Scene, middle - new Vector3(0f, 0.9f, 0f), weapon);
+            // a small gun's size, so the angle alone decides whether the ray would have met it
+            pickup.GetComponent<BoxCollider>()!.Size = new Vector3(0.2f);
+            return pickup;
+        }
+
+        /// <summary>A thin untagged wall across the way halfway to a point <paramref name="distance"/> off at <paramref name="degrees"/>.</summary>
+        public void WallHalfwayTo(float distance, float degrees)
+        {
+            var wall = Scene.CreateObject("Wall");
+            wall.Transform.Position = Eye + Direction(degrees) * (distance * 0.5f);
+            wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(1.2f, 1.2f, 0.05f));
+        }
+
+        public static readonly Vector3 Eye = new(0f, 1.6f, 0f);
+
+        private static Vector3 Direction(float degrees)
+        {
+            float r = degrees * MathF.PI / 180f;
+            return new Vector3(MathF.Sin(r), 0f, -MathF.Cos(r));
+        }
+
         public void Frame(int n = 1) => World.RunFrames(n);
 
         public void TapUseKey()
@@ -307,5 +333,77 @@ public class UseObjectsTests
         Assert.Equal(0, world.Log.ErrorCount);
         Assert.True(world.Log.WarningCount >= 2);
         Assert.True(item.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1.0f, 0f, false, true)]    // on the ray
+    [InlineData(1.8f, 0f, false, true)]    // past the item ray's 1.5, within the weapon's reach
+    [InlineData(2.3f, 0f, false, false)]   // out of reach
+    [InlineData(1.2f, 10f, false, true)]   // crosshair near it, not on it
+    [InlineData(1.8f, 12f, false, true)]
+    [InlineData(1.2f, 20f, false, false)]  // too far off the line of sight
+    [InlineData(1.2f, -20f, false, false)]
+    [InlineData(1.2f, 0f, true, false)]    // not through a wall
+    [InlineData(1.6f, 10f, true, false)]
+    public void AWeaponPickupIsTakenNearTheCrosshairWithinReach_AndTheCursorShowsExactlyWhenTheKeyWorks(float distance, float degrees,
+        bool wall, bool takeable)
+    {
+        var f = new Fixture(touch: false);
+        var player = f.Scene.CreateObject("Player").AddComponent<Receiver>();
+        var pickup = f.PickupAt("AK47", distance, degrees);
+        if (wall) f.WallHalfwayTo(distance, degrees);
+
+        f.Frame();
+        Assert.Equal(takeable, f.Use.TakeableWeapon == pickup);
+        Assert.Equal(takeable, f.CursorShown);
+        Assert.Equal(takeable ? "AK47" : "", f.CursorText.Text);
+
+        f.TapUseKey();
+        Assert.Equal(takeable, player.Given.Count == 1);
+        Assert.Equal(!takeable, pickup.GameObject.ActiveSelf);
+        Assert.Null(f.Use.TakeableWeapon);
+    }
+
+    [Fact]
+    public void OfTwoPickupsInReachTheOneNearestTheViewsCentreIsTaken_ThoughFarther()
+    {
+        var f = new Fixture(touch: false);
+        var player = f.Scene.CreateObject("Player").AddComponent<Receiver>();
+        f.PickupAt("MP5", 1.1f, -11f);
+        var nearCentre = f.PickupAt("M416", 1.9f, 4f);
+
+        f.Frame();
+        Assert.Same(nearCentre, f.Use.TakeableWeapon);
+        f.TapUseKey();
+
+        Assert.Equal(["M416"], player.Given);
+        // the other one is next
+        f.Frame();
+        Assert.Equal("MP5", f.CursorText.Text);
+    }
+
+    [Fact]
+    public void AnItemStillNeedsTheCrosshairOnIt_AndWinsOverAWeaponNearby()
+    {
+        var f = new Fixture(touch: false);
+        var player = f.Scene.CreateObject("Player").AddComponent<Receiver>();
+        f.PickupAt("Pistol", 1.2f, 8f);
+        var medkit = f.ItemAhead("Medkit", 1f);
+        var aside = f.Ahead("Bandage", 1f);
+        aside.Transform.Position += new Vector3(0.5f, 0f, 0f);
+        aside.AddComponent<Item>(i => i.title = "Bandage");
+
+        f.TapUseKey();
+        Assert.False(medkit.GameObject.ActiveSelf);
+        Assert.Empty(player.Given);
+
+        // with the item gone the weapon near the crosshair is next; the item beside the ray never is
+        f.Frame();
+        Assert.Equal("Pistol", f.CursorText.Text);
+        f.TapUseKey();
+        Assert.Equal(["Pistol"], player.Given);
+        f.Frame();
+        Assert.False(f.CursorShown);
+        Assert.True(aside.ActiveSelf);
     }
 }

@@ -225,8 +225,9 @@ public sealed class ZombieHealthTests : IDisposable
 
         HitRouting.Explode(_yard.Scene.Physics, new Vector3(1f, 0.5f, 0f), 3f, 10f, new Collider[32]);
 
-        Assert.True(health.health < 100f);
-        Assert.Equal(health.health, other.health);
+        // trigger volume and hit box both carry the kind tag: still one blast's damage each
+        Assert.Equal(90f, health.health);
+        Assert.Equal(90f, other.health);
         Assert.Equal(100f, far.health);
     }
 

@@ -104,7 +104,7 @@ public class HitRoutingTests
             layerOnly = Arena.Target(s, new Vector3(0f, 1f, 3f), Layers.Tank3, GameObject.Untagged);
             untagged = Arena.Target(s, new Vector3(0f, 1f, -3f), Layers.Default, GameObject.Untagged);
             outside = Arena.Target(s, new Vector3(0f, 1f, 12f), Layers.Tank, "Tank");
-            // a tagged zombie whose body and head are two colliders: one call for each
+            // a tagged zombie whose body and head are two colliders: one call for the zombie
             twoColliders = Arena.Target(s, new Vector3(3f, 1f, 3f), Layers.Tank, "Tank");
             var head = s.CreateObject("Head", twoColliders.Transform);
             head.Tag = "Tank";
@@ -114,10 +114,10 @@ public class HitRoutingTests
 
         int calls = HitRouting.Explode(world.Scenes.Active.Physics, new Vector3(0f, 1f, 0f), 6f, 80f, new Collider[32]);
 
-        Assert.Equal(4, calls);
+        Assert.Equal(3, calls);
         Assert.Equal((1, 80f), (tagged.Calls, tagged.Total));
         Assert.Equal(1, taggedTrigger.Calls);
-        Assert.Equal(2, twoColliders.Calls);
+        Assert.Equal((1, 80f), (twoColliders.Calls, twoColliders.Total));
         Assert.Equal(0, layerOnly.Calls);
         Assert.Equal(0, untagged.Calls);
         Assert.Equal(0, outside.Calls);

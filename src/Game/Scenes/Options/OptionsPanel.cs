@@ -83,7 +83,8 @@ public static class OptionsPanel
         y = Switch(mouse, "Comfort Preset", "Comfort preset (steady view)", DesktopOption.Comfort, y, view);
         y = Switch(mouse, "Crouch Mode", "Crouch", DesktopOption.CrouchToggle, y, view);
         y = Switch(mouse, "Aim Mode", "Aim / zoom", DesktopOption.AimToggle, y, view);
-        Switch(mouse, "Hit Feedback", "Hit and damage markers", DesktopOption.HitFeedback, y, view);
+        y = Switch(mouse, "Hit Feedback", "Hit and damage markers", DesktopOption.HitFeedback, y, view);
+        Switch(mouse, "Auto Reload", "Reload on an empty trigger", DesktopOption.AutoReload, y, view);
 
         BuildKeys(Page(t, PageNames[2], view), view);
         view.ShowPage(0);

@@ -106,6 +106,7 @@ public sealed class OptionsView : Behaviour
             case DesktopOption.Comfort: o.Comfort = !o.Comfort; break;
             case DesktopOption.HitFeedback: o.HitFeedback = !o.HitFeedback; break;
             case DesktopOption.Debrief: o.Debrief = !o.Debrief; break;
+            case DesktopOption.AutoReload: o.AutoReload = !o.AutoReload; break;
         }
     }
 
@@ -231,6 +232,7 @@ public sealed class OptionsView : Behaviour
         DesktopOption.Comfort => OnOff(o.Comfort),
         DesktopOption.HitFeedback => OnOff(o.HitFeedback),
         DesktopOption.Debrief => OnOff(o.Debrief),
+        DesktopOption.AutoReload => OnOff(o.AutoReload),
         _ => "",
     };
 

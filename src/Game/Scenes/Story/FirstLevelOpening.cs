@@ -94,7 +94,6 @@ public static class FirstLevelOpening
         skip.GameObject.SetActive(false);
         var watchGun = Message(ui, "WatchGunMessage", Anchor.Bottom, new Vector2(0f, 168f), new Vector2(600f, 52f), UiLook.Amber, out var watchText);
         var followRadar = Message(ui, "FollowtheRadar", Anchor.Top, new Vector2(0f, -104f), new Vector2(520f, 52f), GateGlow, out var radarText);
-        radarText.Text = "Follow the radar to the gate";
         var gunPick = Message(ui, "GunPickMessage", Anchor.Center, new Vector2(0f, -110f), new Vector2(460f, 56f), UiLook.Accent, out var pickText);
         pickText.Text = "Take a weapon first";
         // Built at the screen's origin, then moved into the group without moving: only the first level shows them.
@@ -125,12 +124,12 @@ public static class FirstLevelOpening
         // ---- the yard: the rack with the rifle, the hint zone, the gate ----
         var gunSelection = Obj(scene, "GunSelection", root.Transform, RackAt, active: false);
         var rack = BuildRack(scene, gunSelection.Transform, group, out var arrow, out var rackLight);
-        watchGun.AddComponent<BoundKeyText>(k =>
+        // names the use key exactly while the use ray would take the rifle
+        watchGun.AddComponent<RiflePrompt>(k =>
         {
             k.Label = watchText;
-            k.Template = "Press {use} to take the rifle";
+            k.UseRay = useRay;
             k.Pickup = rack;
-            k.TakenTemplate = "Rifle taken: follow the radar to the gate";
         });
         var zone = Obj(scene, "Weapon Hint Zone", gunSelection.Transform, new Vector3(0.6f, 0f, 0f));
         zone.Layer = Layers.IgnoreRaycast;
@@ -190,6 +189,11 @@ public static class FirstLevelOpening
             t.Gun5 = weapons.Find("Pistol")?.GameObject;
             t.GunPickMessage = gunPick;
             t.FollowtheRadar = followRadar;
+        });
+        followRadar.AddComponent<OpeningObjective>(o =>
+        {
+            o.Label = radarText;
+            o.Gate = transfer;
         });
         // the bot walks into the doorway's trigger once armed
         Obj(scene, "Goal", gate.Transform, new Vector3(0f, 0f, ThresholdZ + 0.9f)).AddComponent<OpeningGoal>(g => g.Gate = transfer);

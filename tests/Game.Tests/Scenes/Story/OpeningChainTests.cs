@@ -272,4 +272,54 @@ public class OpeningChainTests
         level.World.RunFrames(2);
         Assert.True(playPanel.ActiveSelf);
     }
+
+    [Fact]
+    public void The_rack_names_the_use_key_exactly_while_it_takes_the_rifle_and_the_goal_line_never_sends_an_unarmed_player_on()
+    {
+        using var level = new Level(1);
+        var world = level.World;
+        level.Instruction.IsSkip = true;
+        world.RunFrames(2);
+        var zone = level.Zone;
+        var gate = level.Gate;
+        var prompt = zone.WatchGunMessage!.GetComponentInChildren<TextLabel>(includeInactive: true)!;
+        var goal = gate.FollowtheRadar!.GetComponentInChildren<TextLabel>(includeInactive: true)!;
+        var rifle = level.Rifle.Transform.Position;
+
+        // east of the rifle, looking at it (its middle 0.9 up, the eye 1.6), then a few degrees above it
+        void StandAndLook(float metres, float pitchAbove)
+        {
+            level.MoveTo(rifle + new Vector3(metres, 0f, 0f));
+            level.Player.Yaw = 90f;
+            level.Player.Pitch = -MathF.Atan2(0.7f, metres) * 180f / MathF.PI + pitchAbove;
+            world.RunFrames(3);
+        }
+
+        // in the hint zone but out of reach: no key named, and the key does nothing
+        StandAndLook(2.6f, 0f);
+        Assert.True(zone.WatchGunMessage.ActiveInHierarchy);
+        Assert.DoesNotContain("Press", prompt.Text);
+        level.Input.Tap(KeyCode.F);
+        world.RunFrames(2);
+        Assert.False(level.Rifle.IsTaken);
+
+        // out of the zone, still unarmed: the goal line points back at the rack, not at the gate
+        StandAndLook(4.5f, 0f);
+        Assert.True(gate.FollowtheRadar.ActiveInHierarchy);
+        Assert.DoesNotContain("radar", goal.Text);
+        Assert.Contains("rifle", goal.Text);
+
+        // close, the crosshair a little above the rifle: the prompt names the key, and the key takes it
+        StandAndLook(1.6f, 8f);
+        Assert.Equal("Press F to take the rifle", prompt.Text);
+        level.Input.Tap(KeyCode.F);
+        world.RunFrames(2);
+        Assert.True(level.Rifle.IsTaken);
+        Assert.Same(level.Weapon("AK47"), level.Player.Weapons!.Current);
+        Assert.Contains("follow the radar", prompt.Text);
+
+        StandAndLook(4.5f, 0f);
+        Assert.Equal("Follow the radar to the gate", goal.Text);
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
 }
