@@ -1,3 +1,5 @@
+using Grimfall.Engine.Rendering;
+
 namespace Grimfall.App.Rendering;
 
 /// <summary>
@@ -70,13 +72,28 @@ public static class ShaderSource
 
         out vec4 finalColor;
 
+        // The falloff, roll-off and sky share of LightResponse, which the tests check.
+        float attenuation(float d, float range)
+        {
+            float x = clamp(d / range, 0.0, 1.0);
+            float w = 1.0 - x * x;
+            return w * w / (1.0 + NEAR_FALLOFF * x * x);
+        }
+
+        vec3 toneMap(vec3 light)
+        {
+            const float span = MAX_LIGHT - KNEE;
+            vec3 over = max(light - KNEE, 0.0);
+            return min(light, vec3(KNEE)) + span * (1.0 - exp(-over / span));
+        }
+
         void main()
         {
             vec4 base = fragColor * colDiffuse;
             if (unlit != 0) { finalColor = base; return; }
 
             vec3 n = normalize(fragNormal);
-            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            vec3 light = ambient * (0.85 + 0.25 * n.y + 0.1 * n.x) + sunColor * max(dot(n, -sunDirection), 0.0);
             // The first SPOT_COUNT lights are spot lights, with the cosines of their outer and inner cone; the
             // ones after them light all round and skip the cone altogether.
             for (int i = 0; i < SPOT_COUNT; i++)
@@ -84,9 +101,7 @@ public static class ShaderSource
                 vec3 toLight = lightPosition[i] - fragPosition;
                 float d = length(toLight);
                 vec3 l = toLight / max(d, 0.0001);
-                float x = clamp(d / lightRange[i], 0.0, 1.0);
-                float fall = 1.0 - x * x;
-                fall *= fall;
+                float fall = attenuation(d, lightRange[i]);
                 fall *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDirection[i]));
                 light += lightColor[i] * max(dot(n, l), 0.0) * fall;
             }
@@ -95,18 +110,19 @@ public static class ShaderSource
                 vec3 toLight = lightPosition[i] - fragPosition;
                 float d = length(toLight);
                 vec3 l = toLight / max(d, 0.0001);
-                float x = clamp(d / lightRange[i], 0.0, 1.0);
-                float fall = 1.0 - x * x;
-                fall *= fall;
+                float fall = attenuation(d, lightRange[i]);
                 light += lightColor[i] * max(dot(n, l), 0.0) * fall;
             }
-            vec3 color = base.rgb * light;
+            vec3 color = base.rgb * toneMap(light);
 
             float fd = fogDensity * length(viewPos - fragPosition);
             float visible = clamp(exp(-fd * fd), 0.0, 1.0);
             finalColor = vec4(mix(fogColor, color, visible), base.a);
         }
         """;
+
+    private static readonly string Constants = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"#define KNEE {LightResponse.Knee:0.0###}\n#define MAX_LIGHT {LightResponse.MaxLight:0.0###}\n#define NEAR_FALLOFF {LightResponse.NearFalloff:0.0###}\n");
 
     public static string VertexFor(bool instanced) =>
         "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + Vertex;
@@ -119,6 +135,6 @@ public static class ShaderSource
     {
         int n = Math.Clamp(lights, 0, MaxLights);
         int s = Math.Clamp(spots, 0, n);
-        return $"#version 330\n#define LIGHT_COUNT {n}\n#define SPOT_COUNT {s}\n#define LIGHT_SLOTS {Math.Max(n, 1)}\n" + Fragment;
+        return $"#version 330\n#define LIGHT_COUNT {n}\n#define SPOT_COUNT {s}\n#define LIGHT_SLOTS {Math.Max(n, 1)}\n" + Constants + Fragment;
     }
 }

@@ -168,25 +168,16 @@ public static class PlayerKitFactory
         });
     }
 
-    /// <summary>A grenade for the thrower's pool: shell, blast flash and light, switched off until thrown.</summary>
+    /// <summary>A grenade for the thrower's pool: its shell and its burst effect, switched off until thrown.</summary>
     internal static ThrownGrenade CreateGrenadeProjectile(Scene scene, float radius)
     {
         var go = scene.CreateObject("Thrown Grenade");
         var shell = Ball(go.Transform, "Shell", Vector3.Zero, new Vector3(radius * 2f, radius * 2.3f, radius * 2f), new Color(62, 82, 46));
-        var blast = Ball(go.Transform, "Blast", Vector3.Zero, new Vector3(1f), new Color(255, 160, 60), unlit: true);
-        var light = blast.AddComponent<Light>(l =>
-        {
-            l.Kind = LightKind.Point;
-            l.Color = new Color(255, 170, 80);
-            l.Range = 14f;
-            l.Intensity = 5f;
-        });
-        blast.SetActive(false);
+        var effect = BlastEffect.Create(scene);
         var grenade = go.AddComponent<ThrownGrenade>(g =>
         {
             g.Shell = shell;
-            g.Blast = blast;
-            g.BlastLight = light;
+            g.Effect = effect;
             g.Radius = radius;
         });
         go.SetActive(false);

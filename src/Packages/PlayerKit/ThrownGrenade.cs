@@ -15,8 +15,8 @@ internal sealed class ThrownGrenade : Behaviour
     private const float RestSpeed = 0.4f;
 
     public GameObject? Shell;
-    public GameObject? Blast;
-    public Light? BlastLight;
+    /// <summary>How the burst looks; its own object, so it plays on after the grenade is put back in the pool.</summary>
+    public BlastEffect? Effect;
     public float Radius = 0.07f;
 
     private GrenadeWeapon? _weapon;
@@ -41,7 +41,6 @@ internal sealed class ThrownGrenade : Behaviour
         _blastLeft = 0f;
         Transform.Position = origin;
         Shell?.SetActive(true);
-        Blast?.SetActive(false);
         GameObject.SetActive(true);
     }
 
@@ -90,7 +89,7 @@ internal sealed class ThrownGrenade : Behaviour
         Transform.Position = pos;
     }
 
-    /// <summary>Bursts now: the blast's damage, its flash and its sound.</summary>
+    /// <summary>Bursts now: the blast's damage, its fireball and its sound.</summary>
     public void Detonate()
     {
         if (!_flying) return;
@@ -105,24 +104,15 @@ internal sealed class ThrownGrenade : Behaviour
         }
         World.Audio.PlayOneShot(PlayerKitSounds.Explosion);
         Shell?.SetActive(false);
-        Blast?.SetActive(true);
+        Effect?.Play(at, weapon != null ? weapon.ExplosionRadius : 6f);
         _blastLeft = BlastSeconds;
-        AnimateBlast(0f);
     }
 
     private void AnimateBlast(float dt)
     {
         _blastLeft -= dt;
-        if (_blastLeft <= 0f)
-        {
-            _blastLeft = 0f;
-            GameObject.SetActive(false);
-            return;
-        }
-        float t = 1f - _blastLeft / BlastSeconds;
-        float radius = _weapon != null ? MathF.Max(0.5f, _weapon.ExplosionRadius) : 6f;
-        // swells fast, then sinks away
-        if (Blast != null) Blast.Transform.LocalScale = new Vector3(0.3f + radius * 0.6f * MathF.Sqrt(MathF.Sin(MathF.PI * t)));
-        if (BlastLight != null) BlastLight.Intensity = 5f * (1f - t);
+        if (_blastLeft > 0f) return;
+        _blastLeft = 0f;
+        GameObject.SetActive(false);
     }
 }

@@ -110,13 +110,14 @@ internal static class WeaponCatalog
     {
         var flash = Ball(model, "Muzzle Flash", at, new Vector3(0.09f, 0.09f, 0.14f), Flash, unlit: true);
         var light = flash.Scene.CreateObject("Flash Light", flash.Transform);
-        light.AddComponent<Light>(l =>
+        var glow = light.AddComponent<Light>(l =>
         {
             l.Kind = LightKind.Point;
             l.Color = new Color(255, 190, 90);
             l.Range = 6f;
             l.Intensity = 2.5f;
         });
+        flash.AddComponent<MuzzleFlashEffect>(e => e.FlashLight = glow);
         flash.SetActive(false);
         return flash;
     }
