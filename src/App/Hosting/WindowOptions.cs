@@ -9,12 +9,14 @@ namespace Grimfall.App.Hosting;
 /// <summary>
 /// Puts the desktop options into effect in the window: full screen, window size, frame cap, volumes and interface
 /// scale, once before the first frame and again whenever one changes. F11 and Alt+Enter switch full screen on any
-/// screen and keep the choice. The command line wins over the stored options for this run: --fullscreen starts in
+/// screen and keep the choice. After each step the monitor's size, the window's and the interface scale in use go to
+/// the world's <see cref="DisplayState"/>, so the options offer only sizes that fit and show what is. The command line wins over the stored options for this run: --fullscreen starts in
 /// full screen, --uncapped keeps the frame rate free whatever cap is chosen.
 /// </summary>
 public sealed class WindowOptions : IDisposable
 {
     private readonly DesktopOptions _options;
+    private readonly DisplayState _display;
     private readonly AppOptions _command;
     private readonly AudioSystem _audio;
     private readonly InterfaceScaleInput _scale;
@@ -24,10 +26,11 @@ public sealed class WindowOptions : IDisposable
     private readonly Action<DesktopOption> _onChanged;
     private bool _tooLargeLogged;
 
-    public WindowOptions(DesktopOptions options, AppOptions command, AudioSystem audio, InterfaceScaleInput scale,
+    public WindowOptions(DesktopOptions options, DisplayState display, AppOptions command, AudioSystem audio, InterfaceScaleInput scale,
         Rendering.UiRenderer ui, UiDump? dump, Log log)
     {
         _options = options;
+        _display = display;
         _command = command;
         _audio = audio;
         _scale = scale;
@@ -108,6 +111,10 @@ public sealed class WindowOptions : IDisposable
         float s = _scale.EffectiveScale;
         _ui.Scale = s;
         if (_dump != null) _dump.Scale = s;
+        int monitor = Raylib.GetCurrentMonitor();
+        var window = Raylib.IsWindowFullscreen() ? default : new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _display.Report(new WindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), window,
+            (int)MathF.Round(s * 100f));
     }
 
     private void SetFullscreen(bool on)

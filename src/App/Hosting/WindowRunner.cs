@@ -63,7 +63,7 @@ public static class WindowRunner
             renderer = new FrameRenderer(log);
             world.SetService<Grimfall.Engine.UI.ITextMeasurer>(renderer.Ui.TextMeasurer);
             // Window, frame cap, volumes and interface scale as the player left them (the command line wins).
-            using var windowOptions = new WindowOptions(DesktopOptions.Of(world), options, world.Audio, scaled, renderer.Ui, uiDump, log);
+            using var windowOptions = new WindowOptions(DesktopOptions.Of(world), DisplayState.Of(world), options, world.Audio, scaled, renderer.Ui, uiDump, log);
             windowOptions.ApplyAll();
             var screenshotKey = new ScreenshotKey(dataFolder, log);
             if (!AppHost.LoadStartScene(world, options.SceneName)) return 1;

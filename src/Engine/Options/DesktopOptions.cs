@@ -64,6 +64,21 @@ public sealed class DesktopOptions
 
     public static WindowSize DefaultWindowSize => WindowSizes[0];
 
+    /// <summary>
+    /// The sizes of <see cref="WindowSizes"/> that fit a monitor of <paramref name="monitor"/> pixels, smallest
+    /// first; the smallest alone when none does (the window is then held to the monitor), all of them for a monitor
+    /// of unknown size.
+    /// </summary>
+    public static IReadOnlyList<WindowSize> WindowSizesFor(WindowSize monitor)
+    {
+        if (monitor.Width <= 0 || monitor.Height <= 0) return WindowSizes;
+        var fitting = new List<WindowSize>(WindowSizes.Count);
+        foreach (var size in WindowSizes)
+            if (size.Width <= monitor.Width && size.Height <= monitor.Height) fitting.Add(size);
+        if (fitting.Count == 0) fitting.Add(DefaultWindowSize);
+        return fitting;
+    }
+
     private static readonly Dictionary<string, KeyCode> KeyNames = BuildKeyNames();
 
     private readonly ISettingsStore _store;
@@ -184,6 +199,20 @@ public sealed class DesktopOptions
             _store.SetString(WindowSizeKey, value.ToString());
             Raise(DesktopOption.WindowSize);
         }
+    }
+
+    /// <summary>
+    /// Chooses <paramref name="size"/>; when it is the choice already (the window was resized by hand), the change
+    /// is raised all the same, so the window is put back to that size.
+    /// </summary>
+    public void RequestWindowSize(WindowSize size)
+    {
+        if (size != _windowSize || !Contains(WindowSizes, size))
+        {
+            WindowSize = size;
+            return;
+        }
+        Raise(DesktopOption.WindowSize);
     }
 
     /// <summary>Percent, <see cref="MinInterfaceScale"/> to <see cref="MaxInterfaceScale"/>.</summary>

@@ -46,15 +46,15 @@ public static class Keys
     public const string AcceptP = "AcceptP";
     public const string LastChestOpen = "LastChestOpen";
 
-    // Touch-control layout: control N (1..11) has the text flag "Customized"+N and the float position
-    // stem+"X"/"Y"/"Z".
-    public const int ControlCount = 11;
+    // Touch-control layout: control N (1..13) has the text flag "Customized"+N and the float position
+    // stem+"X"/"Y"/"Z". Controls 12 and 13, the lean keys, came after the first eleven and follow their pattern.
+    public const int ControlCount = 13;
     /// <summary>The one text that marks a control as placed by the player; "True" or "1" do not count.</summary>
     public const string CustomizedValue = "true";
     private const string CustomizedPrefix = "Customized";
 
     private static readonly string[] Stems =
-        ["Fire", "Zoom", "GunChange", "GunPickup", "GunDrop", "Jump", "Movement", "Reload", "Run", "Crouch", "Gernade"];
+        ["Fire", "Zoom", "GunChange", "GunPickup", "GunDrop", "Jump", "Movement", "Reload", "Run", "Crouch", "Gernade", "LeanLeft", "LeanRight"];
 
     // Built once so the drag handlers, which run while a finger moves, do not make strings.
     private static readonly string[] CustomizedKeys = Build(n => CustomizedPrefix + n);
@@ -62,7 +62,7 @@ public static class Keys
     private static readonly string[] YKeys = Build(n => Stems[n - 1] + "Y");
     private static readonly string[] ZKeys = Build(n => Stems[n - 1] + "Z");
 
-    /// <summary>The key stems of controls 1..11, in control order (index 0 is control 1).</summary>
+    /// <summary>The key stems of controls 1..13, in control order (index 0 is control 1).</summary>
     public static IReadOnlyList<string> ControlStems => Stems;
 
     /// <summary>"Customized" followed by <paramref name="control"/>.</summary>
@@ -75,7 +75,7 @@ public static class Keys
     public static bool IsCustomized(ISettingsStore settings, int control) =>
         string.Equals(settings.GetString(Customized(control), ""), CustomizedValue, StringComparison.Ordinal);
 
-    /// <summary>Every key of the game, the 44 touch-layout keys included (tests walk it).</summary>
+    /// <summary>Every key of the game, the 52 touch-layout keys included (tests walk it).</summary>
     public static IReadOnlyList<string> All { get; } = BuildAll();
 
     private static string Pick(string[] keys, int control)

@@ -6,7 +6,7 @@ using Grimfall.Game.Progress;
 namespace Grimfall.Game.Touch;
 
 /// <summary>
-/// What the drag handlers and placers of the eleven movable touch controls share: the control number, and the
+/// What the drag handlers and placers of the movable touch controls share: the control number, and the
 /// restore step that pins a customised control's target to its stored place, run when the component comes live,
 /// before its first frame and every frame. The store is read afresh each time, so a drag on any panel moves every
 /// control of the same number at once. The stored place is shown clamped inside the window (a coordinate that is
@@ -26,10 +26,10 @@ public abstract class LayoutControl : Behaviour
         _control = control;
     }
 
-    /// <summary>The control number, 1 to 11, that picks the flag and position keys.</summary>
+    /// <summary>The control number, 1 to 13, that picks the flag and position keys.</summary>
     public int Control => _control;
 
-    /// <summary>The key stem of the control ("Fire", ... "Gernade").</summary>
+    /// <summary>The key stem of the control ("Fire", ... "Gernade", "LeanLeft", "LeanRight").</summary>
     public string Stem => Keys.ControlStems[_control - 1];
 
     /// <summary>The object whose place is saved and restored: the class's field named as the key stem.</summary>

@@ -5,7 +5,7 @@ using Grimfall.Packages.TouchInput;
 namespace Grimfall.Game.Touch;
 
 /// <summary>
-/// Puts the drag handlers and placers of the movable touch controls on scene content, by control number (1 to 11,
+/// Puts the drag handlers and placers of the movable touch controls on scene content, by control number (1 to 13,
 /// the order of <see cref="Keys.ControlStems"/>).
 /// </summary>
 public static class LayoutControls
@@ -27,6 +27,8 @@ public static class LayoutControls
             9 => copy.AddComponent<Run_Drag>(d => d.Run = target),
             10 => copy.AddComponent<Crouch_Drag>(d => d.Crouch = target),
             11 => copy.AddComponent<Gernade_Drag>(d => d.Gernade = target),
+            12 => copy.AddComponent<LeanLeft_Drag>(d => d.LeanLeft = target),
+            13 => copy.AddComponent<LeanRight_Drag>(d => d.LeanRight = target),
             _ => throw new ArgumentOutOfRangeException(nameof(control), control, $"controls are numbered 1..{Keys.ControlCount}"),
         };
     }
@@ -48,12 +50,14 @@ public static class LayoutControls
             9 => on.AddComponent<Run_Drop>(d => d.Run = target),
             10 => on.AddComponent<Crouch_Drop>(d => d.Crouch = target),
             11 => on.AddComponent<Gernade_Drop>(d => d.Gernade = target),
+            12 => on.AddComponent<LeanLeft_Drop>(d => d.LeanLeft = target),
+            13 => on.AddComponent<LeanRight_Drop>(d => d.LeanRight = target),
             _ => throw new ArgumentOutOfRangeException(nameof(control), control, $"controls are numbered 1..{Keys.ControlCount}"),
         };
     }
 
     /// <summary>
-    /// Gives each of the eleven live controls of <paramref name="controls"/> its placer, aimed at the control itself,
+    /// Gives each of the movable live controls of <paramref name="controls"/> its placer, aimed at the control itself,
     /// so a saved layout shows from the level's first frame. A control that is missing is logged and skipped.
     /// </summary>
     public static TouchControls AddPlacers(TouchControls controls)

@@ -6,9 +6,11 @@ using Grimfall.Engine.UI;
 namespace Grimfall.Packages.TouchInput;
 
 /// <summary>
-/// The on-screen controls of a level on a canvas of their own: the eleven controls the layout editor can move
-/// (named by their key stems), the use button, the two lean keys and the look pad over the right half of the
-/// screen. They show only in touch mode (<see cref="TouchMode"/>); while it is on the pointer stays unlocked, since
+/// The on-screen controls of a level on a canvas of their own: the controls the layout editor can move (named by
+/// their key stems, the two lean keys among them), the use button and the look pad over the right half of the
+/// screen. Their default places fit a 1000 x 600 screen clear of the level's own panels: the health bar and the
+/// health pack and grenade counts along the bottom, the ammunition at the bottom right, the minimap at the top right
+/// and the pause and briefing buttons at the top left. They show only in touch mode (<see cref="TouchMode"/>); while it is on the pointer stays unlocked, since
 /// the mouse then stands for the finger. <see cref="ToggleKey"/> flips the mode, for trying the controls on a desktop.
 /// Each key takes its code from the scene's <see cref="IInputBindings"/> when it has one (the grenade and weapon
 /// change keys have no binding and use the fields below).
@@ -39,20 +41,23 @@ public sealed class TouchControls : Behaviour
     /// </summary>
     public static readonly IReadOnlyList<ControlLook> ControlLooks =
     [
-        new("Fire", "FIRE", Anchor.BottomRight, new Vector2(-170f, 250f), 150f, KeyCode.Mouse0, new Color(200, 60, 50, 120)),
-        new("Zoom", "AIM", Anchor.BottomRight, new Vector2(-48f, 355f), 92f, KeyCode.Mouse1),
-        new("GunChange", "SWAP", Anchor.TopRight, new Vector2(-120f, -265f), 84f, DefaultGunChangeKey),
-        new("GunPickup", "PICK", Anchor.TopRight, new Vector2(-220f, -265f), 84f, KeyCode.F),
-        new("GunDrop", "DROP", Anchor.TopRight, new Vector2(-320f, -265f), 84f, KeyCode.G),
-        new("Jump", "JUMP", Anchor.BottomRight, new Vector2(-48f, 130f), 84f, KeyCode.Space),
-        new("Movement", "", Anchor.BottomLeft, new Vector2(180f, 180f), 240f, KeyCode.None, Stick: true),
-        new("Reload", "RELOAD", Anchor.BottomRight, new Vector2(-320f, 130f), 88f, KeyCode.R),
-        new("Run", "RUN", Anchor.BottomLeft, new Vector2(180f, 370f), 84f, KeyCode.LeftShift),
-        new("Crouch", "CROUCH", Anchor.BottomLeft, new Vector2(400f, 80f), 84f, KeyCode.C),
-        new("Gernade", "NADE", Anchor.BottomRight, new Vector2(-320f, 260f), 80f, DefaultGrenadeKey),
+        new("Fire", "FIRE", Anchor.BottomRight, new Vector2(-185f, 185f), 150f, KeyCode.Mouse0, new Color(200, 60, 50, 120)),
+        new("Zoom", "AIM", Anchor.BottomRight, new Vector2(-56f, 240f), 88f, KeyCode.Mouse1),
+        // Under the minimap, so anchored to the top like it.
+        new("GunChange", "SWAP", Anchor.TopRight, new Vector2(-60f, -270f), 76f, DefaultGunChangeKey),
+        new("GunPickup", "PICK", Anchor.TopRight, new Vector2(-150f, -270f), 76f, KeyCode.F),
+        new("GunDrop", "DROP", Anchor.TopRight, new Vector2(-240f, -270f), 76f, KeyCode.G),
+        new("Jump", "JUMP", Anchor.BottomRight, new Vector2(-56f, 140f), 84f, KeyCode.Space),
+        new("Movement", "", Anchor.BottomLeft, new Vector2(160f, 190f), 220f, KeyCode.None, Stick: true),
+        new("Reload", "RELOAD", Anchor.BottomRight, new Vector2(-330f, 140f), 88f, KeyCode.R),
+        new("Run", "RUN", Anchor.BottomLeft, new Vector2(250f, 360f), 84f, KeyCode.LeftShift),
+        new("Crouch", "CROUCH", Anchor.BottomLeft, new Vector2(330f, 140f), 84f, KeyCode.C),
+        new("Gernade", "NADE", Anchor.BottomRight, new Vector2(-330f, 245f), 80f, DefaultGrenadeKey),
+        new(LeanLeftName, "<", Anchor.BottomLeft, new Vector2(55f, 360f), 76f, KeyCode.Q),
+        new(LeanRightName, ">", Anchor.BottomLeft, new Vector2(145f, 360f), 76f, KeyCode.E),
     ];
 
-    /// <summary>The controls the layout editor moves, by key stem, in control-number order (1 to 11).</summary>
+    /// <summary>The controls the layout editor moves, by key stem, in control-number order (1 to 13).</summary>
     // After ControlLooks: static fields are set in the order they are written.
     public static readonly IReadOnlyList<string> ControlNames = NamesOf(ControlLooks);
 
@@ -111,8 +116,8 @@ public sealed class TouchControls : Behaviour
         AddControl(root, "Movement");
         AddControl(root, "Run");
         AddControl(root, "Crouch");
-        AddKey(root, LeanLeftName, "<", Anchor.BottomLeft, new Vector2(70f, 480f), 76f, KeyCode.Q);
-        AddKey(root, LeanRightName, ">", Anchor.BottomLeft, new Vector2(170f, 480f), 76f, KeyCode.E);
+        AddControl(root, LeanLeftName);
+        AddControl(root, LeanRightName);
 
         // Right thumb: fire (dragging it also looks, so one pointer can aim while shooting), aim, jump, reload, grenade.
         AddControl(root, "Fire").AddComponent<LookPad>();
@@ -213,9 +218,6 @@ public sealed class TouchControls : Behaviour
             go.AddComponent<VirtualKey>(k => k.KeyCode = look.Key);
         return go;
     }
-
-    private static VirtualKey AddKey(Transform root, string name, string caption, Vector2 anchor, Vector2 offset, float size, KeyCode key) =>
-        BuildFace(root, new ControlLook(name, caption, anchor, offset, size, key)).GameObject.AddComponent<VirtualKey>(k => k.KeyCode = key);
 
     private static void Bold(GameObject button)
     {

@@ -10,6 +10,8 @@ public sealed class KeysTests
     [InlineData(3, "Customized3", "GunChangeX", "GunChangeY", "GunChangeZ")]
     [InlineData(10, "Customized10", "CrouchX", "CrouchY", "CrouchZ")]
     [InlineData(11, "Customized11", "GernadeX", "GernadeY", "GernadeZ")]
+    [InlineData(12, "Customized12", "LeanLeftX", "LeanLeftY", "LeanLeftZ")]
+    [InlineData(13, "Customized13", "LeanRightX", "LeanRightY", "LeanRightZ")]
     public void Touch_layout_keys_follow_the_control_number(int control, string flag, string x, string y, string z)
     {
         Assert.Equal((flag, x, y, z), (Keys.Customized(control), Keys.PositionX(control), Keys.PositionY(control), Keys.PositionZ(control)));
@@ -17,8 +19,8 @@ public sealed class KeysTests
 
     [Theory]
     [InlineData(0)]
-    [InlineData(12)]
-    public void There_are_eleven_controls(int control)
+    [InlineData(14)]
+    public void There_are_thirteen_controls(int control)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Keys.Customized(control));
     }
@@ -26,12 +28,13 @@ public sealed class KeysTests
     [Fact]
     public void The_key_table_holds_each_key_once_with_the_games_spelling()
     {
-        Assert.Equal(30 + 44, Keys.All.Count);
+        Assert.Equal(30 + 52, Keys.All.Count);
         Assert.Equal(Keys.All.Count, Keys.All.Distinct(StringComparer.Ordinal).Count());
         Assert.Contains("M146", Keys.All);
         Assert.Contains("WatchaddGrenade", Keys.All);
         Assert.Contains("GernadeZ", Keys.All);
-        Assert.Equal(11, Keys.ControlStems.Count);
+        Assert.Contains("LeanRightZ", Keys.All);
+        Assert.Equal(13, Keys.ControlStems.Count);
     }
 
     [Theory]

@@ -72,6 +72,7 @@ public sealed class OptionsPanelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1000, 600)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     public void EveryPageFitsTheScreenWithReadableTextAndButtonsLargeEnoughAndApart(int width, int height)
@@ -130,6 +131,63 @@ public sealed class OptionsPanelTests : IDisposable
         Assert.Equal(shown, Text(value));
         Assert.Equal(new[] { key }, _store.Writes.ToArray());
         Assert.Equal(0, _world.ErrorCount);
+    }
+
+    [Theory]
+    // monitor, window by hand (0: as chosen), shown, - and + enabled, what + then chooses
+    [InlineData(1920, 1080, 0, 0, "1280 x 720", false, true, "1600x900")]
+    [InlineData(1280, 720, 0, 0, "1280 x 720", false, false, null)]     // nothing larger fits the monitor
+    [InlineData(1280, 720, 1000, 600, "1000 x 600", false, true, "1280x720")] // back to the chosen size
+    [InlineData(1920, 1080, 1400, 800, "1400 x 800", true, true, "1600x900")]
+    [InlineData(1600, 900, 1600, 900, "1600 x 900", true, false, null)]
+    public void TheWindowSizeRowShowsTheWindowAsItIsAndStepsAmongTheSizesThatFit(int mw, int mh, int ww, int wh, string shown,
+        bool down, bool up, string? chosen)
+    {
+        var display = DisplayState.Of(_world);
+        display.Report(new WindowSize(mw, mh), new WindowSize(ww, wh), 100);
+        Open();
+        Assert.Equal(shown, Text("Sound & Screen/Window Size/Value"));
+        Assert.Equal(down, At("Sound & Screen/Window Size/-").GetComponent<Button>()!.Interactable);
+        Assert.Equal(up, At("Sound & Screen/Window Size/+").GetComponent<Button>()!.Interactable);
+        if (chosen == null) return;
+
+        int raised = 0;
+        Options.Changed += o => raised += o == DesktopOption.WindowSize ? 1 : 0;
+        Click("Sound & Screen/Window Size/+");
+        // The chosen size again is still a change: the window goes back to it.
+        Assert.Equal((chosen, 1), (Options.WindowSize.ToString(), raised));
+    }
+
+    [Fact]
+    public void AResizeByHandShowsAtOnceAndFullScreenShowsTheChoice()
+    {
+        Open();
+        var display = DisplayState.Of(_world);
+        display.Report(new WindowSize(1920, 1080), new WindowSize(1280, 720), 100);
+        _world.RunFrames(1);
+        Assert.Equal("1280 x 720", Text("Sound & Screen/Window Size/Value"));
+
+        display.Report(new WindowSize(1920, 1080), new WindowSize(1000, 600), 100);
+        _world.RunFrames(1);
+        Assert.Equal("1000 x 600", Text("Sound & Screen/Window Size/Value"));
+
+        Options.Fullscreen = true;
+        _world.RunFrames(1);
+        Assert.Equal("1280 x 720", Text("Sound & Screen/Window Size/Value"));
+    }
+
+    [Theory]
+    [InlineData(125, 100, "125 %*", "* Interface scale 125 % (100 % used at this window size)")]
+    [InlineData(125, 125, "125 %", "")]
+    [InlineData(150, 120, "150 %*", "* Interface scale 150 % (120 % used at this window size)")]
+    [InlineData(125, 0, "125 %", "")] // the scale in use is not known: nothing to say
+    public void TheInterfaceScaleRowSaysWhenTheWindowHoldsTheScaleLower(int chosen, int used, string value, string note)
+    {
+        Options.InterfaceScale = chosen;
+        DisplayState.Of(_world).Report(new WindowSize(1920, 1080), new WindowSize(1280, 720), used);
+        Open();
+        Assert.Equal(value, Text("Sound & Screen/Interface Scale/Value"));
+        Assert.Equal(note, Text("Sound & Screen/" + OptionsPanel.ScaleNoteName));
     }
 
     [Fact]

@@ -22,6 +22,8 @@ public sealed class LayoutDragTests
     [InlineData("Run", "Customized9", "RunX", "RunY", "RunZ")]
     [InlineData("Crouch", "Customized10", "CrouchX", "CrouchY", "CrouchZ")]
     [InlineData("Gernade", "Customized11", "GernadeX", "GernadeY", "GernadeZ")]
+    [InlineData("LeanLeft", "Customized12", "LeanLeftX", "LeanLeftY", "LeanLeftZ")]
+    [InlineData("LeanRight", "Customized13", "LeanRightX", "LeanRightY", "LeanRightZ")]
     public void ADragWritesExactlyItsFourKeysOnEveryDragEvent(string stem, string flag, string x, string y, string z)
     {
         using var w = new LayoutWorld();

@@ -24,9 +24,10 @@ public sealed class LevelLayoutTests : IDisposable
     /// <summary>A distinct place for each control, inside the window.</summary>
     private static Vector3 PlaceOf(int n) => new(100f + n * 90f, 650f - n * 50f, 0f);
 
-    private static GameWorld LoadLevel(string scene, Action<RecordingSettingsStore>? stored = null)
+    private static GameWorld LoadLevel(string scene, Action<RecordingSettingsStore>? stored = null, Vector2? screen = null)
     {
         var world = GameTestWorld.Create(out var settings);
+        if (screen is { } size) ((ScriptedInputBackend)world.Input.Backend).ScreenSize = size;
         settings.SetInt(Keys.level, 2);
         settings.SetInt(Keys.level1, 2);
         stored?.Invoke(settings);
@@ -43,6 +44,70 @@ public sealed class LevelLayoutTests : IDisposable
     private static GameObject Copy(Scene scene, string canvas, string stem) =>
         LayoutWorld.Under(scene, canvas, $"customizationPanel/{LayoutPanel.CopiesName}/{stem}")
         ?? throw new InvalidOperationException($"no copy of {stem} on {scene.Name}");
+
+    /// <summary>
+    /// Every element the level shows on its own canvases outside the touch controls' (the health bar, the counts,
+    /// the ammunition, the minimap, the pause and briefing buttons), but for the ones spread over the screen and the
+    /// messages that show for a moment on top of everything (the level's opening card, the grenade box's prompt).
+    /// </summary>
+    private static List<(string Name, ScreenRect Rect)> LevelPanels(Scene scene, Vector2 screen)
+    {
+        string[] passing = ["Level Start", "GrenadeBox"];
+        var panels = new List<(string, ScreenRect)>();
+        foreach (var canvas in scene.FindObjectsOfType<Canvas>())
+        {
+            if (canvas.GameObject.Name == TouchControls.CanvasName) continue;
+            foreach (var rect in canvas.GameObject.GetComponentsInChildren<UiRect>())
+            {
+                if (rect.GameObject == canvas.GameObject || !rect.GameObject.ActiveInHierarchy) continue;
+                if (Array.Exists(passing, n => Within(rect.Transform, n))) continue;
+                if (rect.GetComponent<Image>() is not { } image || image.Color.A == 0) continue;
+                var r = rect.ScreenRect;
+                if (r.Width >= screen.X * 0.5f || r.Height >= screen.Y * 0.5f || r.Width < 1f) continue;
+                panels.Add((rect.Transform.Parent!.GameObject.Name + "/" + rect.GameObject.Name, r));
+            }
+        }
+        return panels;
+    }
+
+    [Theory]
+    [InlineData(GameScenes.GamePlay, 1280, 720)]
+    [InlineData(GameScenes.GamePlay, 1000, 600)]
+    [InlineData(GameScenes.GamePlay1, 1280, 720)]
+    [InlineData(GameScenes.GamePlay1, 1000, 600)]
+    public void TheDefaultPlacesFitTheWindowClearOfEachOtherAndOfTheLevelsPanels(string scene, int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        using var world = LoadLevel(scene, screen: screen);
+        TouchMode.Set(world, true);
+        world.RunFrames(1);
+
+        var names = new List<string>(TouchControls.ControlNames) { TouchControls.UseButtonName };
+        var controls = names.Select(n => (Name: n, Rect: Live(world, n).GetComponent<UiRect>()!.ScreenRect)).ToList();
+        var panels = LevelPanels(world.Scenes.Active, screen);
+        Assert.Contains(panels, p => p.Name.EndsWith("/BarBack", StringComparison.Ordinal)); // the health bar is among them
+        const float margin = 6f;
+        for (int i = 0; i < controls.Count; i++)
+        {
+            var (name, r) = controls[i];
+            Assert.True(r.Left >= margin && r.Bottom >= margin && r.Right <= width - margin && r.Top <= height - margin,
+                $"{name} at {r} is not well inside the {width}x{height} window");
+            for (int j = i + 1; j < controls.Count; j++)
+                Assert.False(Overlap(r, controls[j].Rect), $"{name} overlaps {controls[j].Name}");
+            foreach (var (panel, p) in panels)
+                Assert.False(Overlap(r, p), $"{name} at {r} covers {panel} at {p}");
+        }
+    }
+
+    private static bool Within(Transform t, string name)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p.GameObject.Name == name) return true;
+        return false;
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
 
     [Theory]
     [InlineData(GameScenes.GamePlay)]

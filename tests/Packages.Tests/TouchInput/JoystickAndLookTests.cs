@@ -6,14 +6,14 @@ namespace Grimfall.Packages.Tests.TouchInput;
 
 public class JoystickAndLookTests
 {
-    private const float Radius = 120f; // the movement ring is 240 pixels across
+    private const float Radius = 110f; // the movement ring is 220 pixels across
 
     [Theory]
     [InlineData(0f, 0f, 0f, 0f)]         // the centre
-    [InlineData(60f, 0f, 0.5f, 0f)]      // half way to the right edge
-    [InlineData(0f, 119f, 0f, 0.9917f)]   // just inside the top edge: nearly full forward
-    [InlineData(0f, -90f, 0f, -0.75f)]   // back
-    [InlineData(110f, 110f, 0.7071f, 0.7071f)] // a corner of the square, outside the circle: clamped to it
+    [InlineData(55f, 0f, 0.5f, 0f)]      // half way to the right edge
+    [InlineData(0f, 109f, 0f, 0.9909f)]   // just inside the top edge: nearly full forward
+    [InlineData(0f, -82.5f, 0f, -0.75f)]   // back
+    [InlineData(100f, 100f, 0.7071f, 0.7071f)] // a corner of the square, outside the circle: clamped to it
     [InlineData(8f, 5f, 0f, 0f)]         // inside the dead zone
     public void TheAxisIsThePointersOffsetOverTheRadiusClampedToTheCircle(float dx, float dy, float x, float y)
     {
@@ -33,7 +33,7 @@ public class JoystickAndLookTests
         using var f = new TouchFixture();
         var centre = f.CentreOf("Movement");
         f.Down(centre);
-        f.MoveTo(centre + new Vector2(0, 60));
+        f.MoveTo(centre + new Vector2(0, 55));
         Assert.Equal(new Vector2(0, 0.5f), f.State.MoveAxis);
 
         // The finger may leave the ring: the stick stays at its edge, pointing the finger's way.

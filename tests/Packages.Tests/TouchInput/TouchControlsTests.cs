@@ -7,20 +7,23 @@ namespace Grimfall.Packages.Tests.TouchInput;
 
 public class TouchControlsTests
 {
-    [Fact]
-    public void TheControlsAreNamedByTheirKeyStemsAndEachIsOnScreenWithoutOverlap()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 600)]
+    [InlineData(1920, 1080)]
+    public void TheControlsAreNamedByTheirKeyStemsAndEachIsOnScreenWithoutOverlap(int width, int height)
     {
         using var f = new TouchFixture();
-        var names = new List<string>(TouchControls.ControlNames)
-        {
-            TouchControls.UseButtonName, TouchControls.LeanLeftName, TouchControls.LeanRightName,
-        };
+        f.Input.ScreenSize = new Vector2(width, height);
+        f.Step();
+        var names = new List<string>(TouchControls.ControlNames) { TouchControls.UseButtonName };
         Assert.Equal(
-            ["Fire", "Zoom", "GunChange", "GunPickup", "GunDrop", "Jump", "Movement", "Reload", "Run", "Crouch", "Gernade"],
+            ["Fire", "Zoom", "GunChange", "GunPickup", "GunDrop", "Jump", "Movement", "Reload", "Run", "Crouch", "Gernade",
+                TouchControls.LeanLeftName, TouchControls.LeanRightName],
             TouchControls.ControlNames);
 
         var rects = names.Select(n => f.Control(n).GetComponent<UiRect>()!.ScreenRect).ToList();
-        var screen = new ScreenRect(0, 0, 1280, 720);
+        var screen = new ScreenRect(0, 0, width, height);
         for (int i = 0; i < rects.Count; i++)
         {
             Assert.True(screen.Contains(rects[i].Min) && screen.Contains(rects[i].Max - Vector2.One), $"{names[i]} at {rects[i]} is off screen");

@@ -10,8 +10,9 @@ namespace Grimfall.Game.Scenes;
 
 /// <summary>
 /// The content of a customisation panel: on its full-screen layer a card at the top (title, hint, and room at its
-/// bottom for the screen's own buttons), and over it a copy of each of the eleven movable touch controls, laid out
-/// from the live controls' own table so an unmoved copy sits where its control does in a level. Each copy carries
+/// bottom for the screen's own buttons), and over it a copy of each of the movable touch controls, laid out
+/// from the live controls' own table so an unmoved copy sits where its control does in a level. The card is narrow
+/// enough to leave the copies' default places free on a 1000 x 600 screen. Each copy carries
 /// its drag handler aimed at itself; drawn after the card, a copy dragged over it can still be picked up.
 /// </summary>
 public static class LayoutPanel
@@ -23,9 +24,9 @@ public static class LayoutPanel
     public const string Hint = "Drag a control to move it";
     public const string Note = "Every move is kept at once. F2 shows the controls in a level.";
 
-    public static readonly Vector2 CardSize = new(560f, 220f);
-    /// <summary>Size of a button in the card's bottom row.</summary>
-    public static readonly Vector2 ButtonSize = new(240f, 56f);
+    public static readonly Vector2 CardSize = new(400f, 220f);
+    /// <summary>Size of a button in the card's bottom row; two fit side by side.</summary>
+    public static readonly Vector2 ButtonSize = new(176f, 52f);
     /// <summary>Distance from the card's bottom edge to its buttons' bottom edges.</summary>
     public const float ButtonBottom = 20f;
 
@@ -36,8 +37,9 @@ public static class LayoutPanel
         var card = Card(layer, CardName, Anchor.Top, Anchor.Top, new Vector2(0f, -(BannerSpace + 12f)), CardSize, Title, headingSize: 36f);
         Text(card, "Hint", Hint, Anchor.Top, Anchor.Top, new Vector2(0f, -80f), new Vector2(CardSize.X - 40f, 28f), 22f,
             style: TextStyle.Bold);
-        Text(card, "Note", Note, Anchor.Top, Anchor.Top, new Vector2(0f, -110f), new Vector2(CardSize.X - 40f, 22f), 16f,
+        var note = Text(card, "Note", Note, Anchor.Top, Anchor.Top, new Vector2(0f, -104f), new Vector2(CardSize.X - 40f, 40f), 16f,
             color: UiLook.DimTextColor);
+        note.Wrap = true;
 
         var copies = UiFactory.CreateElement(layer, CopiesName, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         copies.Stretch(Vector2.Zero, Vector2.One);

@@ -15,10 +15,10 @@ internal static class MainMenuModals
 {
     /// <summary>The empty element in the settings card that the desktop options fill.</summary>
     public const string OptionsName = "Options";
-    /// <summary>Room for the options: a tab bar and about ten rows.</summary>
-    public static readonly Vector2 OptionsSize = new(800f, 510f);
+    /// <summary>Room for the options, as they ask.</summary>
+    public static readonly Vector2 OptionsSize = OptionsPanel.PreferredSize;
 
-    private static readonly Vector2 ColumnButton = new(280f, 56f);
+    private static readonly Vector2 ColumnButton = new(200f, 52f);
 
     /// <summary>The daily chest opens once a day: 24 hours in milliseconds.</summary>
     public const float ChestWaitMs = 24f * 60f * 60f * 1000f;
@@ -77,40 +77,46 @@ internal static class MainMenuModals
 
     // ---- settings and layout ----
 
-    /// <summary>The settings card; returns the desktop options panel inside it.</summary>
+    /// <summary>
+    /// The settings card; returns the desktop options panel inside it. The options fill the wide column on the left
+    /// from top to bottom; the heading tops the narrow column of buttons on the right, so the card fits a 1000 x 600
+    /// window under the banner.
+    /// </summary>
     public static OptionsView BuildSettings(Transform canvas, MainMenuUI ui, MenuBinder on)
     {
-        const float margin = 30f;
-        var size = new Vector2(margin * 3f + OptionsSize.X + ColumnButton.X, 90f + OptionsSize.Y + 24f);
+        const float margin = 18f;
+        var size = new Vector2(margin * 3f + OptionsSize.X + ColumnButton.X, OptionsSize.Y + 2f * margin + 12f);
         var (layer, card) = ModalCard(canvas, "settingPanel", size, null, new Vector2(0f, -BannerSpace * 0.5f));
         ui.settingPanel = layer;
-        Text(card, "Heading", "SETTINGS", Anchor.TopLeft, Anchor.TopLeft, new Vector2(margin, -24f), new Vector2(400f, 52f), 40f,
+        float x = -margin;
+        Text(card, "Heading", "SETTINGS", Anchor.TopRight, Anchor.TopRight, new Vector2(x, -margin), new Vector2(ColumnButton.X, 44f), 34f,
             TextAlignment.MiddleLeft, style: TextStyle.Bold);
 
-        // The desktop options fill the wide column on the left.
-        Quiet(UiLook.Panel(card, "Options Well", Anchor.TopLeft, Anchor.TopLeft, new Vector2(margin - 6f, -84f),
+        Quiet(UiLook.Panel(card, "Options Well", Anchor.TopLeft, Anchor.TopLeft, new Vector2(margin - 6f, -margin),
             OptionsSize + new Vector2(12f, 12f), new Color(16, 18, 26, 200), Sprite.Rounded(10f)));
         var options = OptionsPanel.Build(UiFactory.CreateElement(card, OptionsName, Anchor.TopLeft,
-            UiLook.CentreOffset(new Vector2(margin, -90f), Anchor.TopLeft, OptionsSize), OptionsSize).Transform);
+            UiLook.CentreOffset(new Vector2(margin, -margin - 6f), Anchor.TopLeft, OptionsSize), OptionsSize).Transform);
 
-        float x = -margin;
-        float y = 90f;
+        float y = margin + 44f + 16f;
         Caption(card, "Sound Caption", "SOUND", x, y);
-        y += 30f;
-        var soundOn = on.Button(card, "SOUND ON", "SOUND ON", Anchor.TopRight, Anchor.TopRight, new Vector2(x, -y), ColumnButton, ui.SoundOn);
+        y += 28f;
+        var soundOn = on.Button(card, "SOUND ON", "SOUND ON", Anchor.TopRight, Anchor.TopRight, new Vector2(x, -y), ColumnButton, ui.SoundOn,
+            fontSize: 20f);
         Mark(soundOn, ui.music, whenOff: false);
         y += ColumnButton.Y + 10f;
-        var soundOff = on.Button(card, "SOUND OFF", "SOUND OFF", Anchor.TopRight, Anchor.TopRight, new Vector2(x, -y), ColumnButton, ui.SoundOff);
+        var soundOff = on.Button(card, "SOUND OFF", "SOUND OFF", Anchor.TopRight, Anchor.TopRight, new Vector2(x, -y), ColumnButton, ui.SoundOff,
+            fontSize: 20f);
         Mark(soundOff, ui.music, whenOff: true);
-        y += ColumnButton.Y + 24f;
+        y += ColumnButton.Y + 20f;
         Caption(card, "Game Caption", "GAME", x, y);
-        y += 30f;
-        on.Button(card, "CONTROLS", "CONTROLS", Anchor.TopRight, Anchor.TopRight, new Vector2(x, -y), ColumnButton, ui.CustomizationOn);
+        y += 28f;
+        on.Button(card, "CONTROLS", "CONTROLS", Anchor.TopRight, Anchor.TopRight, new Vector2(x, -y), ColumnButton, ui.CustomizationOn,
+            fontSize: 20f);
         y += ColumnButton.Y + 10f;
         on.Button(card, "PRIVACY POLICY", "PRIVACY POLICY", Anchor.TopRight, Anchor.TopRight, new Vector2(x, -y), ColumnButton,
-            ui.btn_PrivacyPolicy, handlerClicks: true);
-        on.Button(card, "BACK", "BACK", Anchor.BottomRight, Anchor.BottomRight, new Vector2(x, 24f), ColumnButton, ui.SetingBack,
-            handlerClicks: true, face: UiLook.Accent);
+            ui.btn_PrivacyPolicy, handlerClicks: true, fontSize: 20f);
+        on.Button(card, "BACK", "BACK", Anchor.BottomRight, Anchor.BottomRight, new Vector2(x, margin), ColumnButton, ui.SetingBack,
+            handlerClicks: true, face: UiLook.Accent, fontSize: 20f);
         layer.SetActive(false);
         return options;
     }

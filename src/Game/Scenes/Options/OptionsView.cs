@@ -34,12 +34,15 @@ public sealed class OptionsView : Behaviour
     internal readonly List<GameObject> Pages = new();
     internal readonly List<Button> Tabs = new();
     internal TextLabel? Status;
+    internal TextLabel? ScaleNote;
     internal GameObject? SwapButton;
     internal GameObject? CancelButton;
 
     private DesktopOptions? _options;
+    private DisplayState? _display;
     private KeyRebinder? _rebinder;
     private int _shownOptions = -1;
+    private int _shownDisplay = -1;
     private int _shownRebind = -1;
     private int _page;
     private int _listenFrame;
@@ -47,6 +50,7 @@ public sealed class OptionsView : Behaviour
     private int _escapeFrame = -1;
 
     public DesktopOptions Options => _options ??= DesktopOptions.Of(World);
+    public DisplayState Display => _display ??= DisplayState.Of(World);
     public KeyRebinder Rebinder => _rebinder ??= new KeyRebinder(Options);
     public int Page => _page;
 
@@ -77,7 +81,7 @@ public sealed class OptionsView : Behaviour
             _escapeFrame = World.Time.FrameCount;
             Modal.Close();
         }
-        if (Options.Version != _shownOptions || Rebinder.Version != _shownRebind) Refresh();
+        if (Options.Version != _shownOptions || Rebinder.Version != _shownRebind || Display.Version != _shownDisplay) Refresh();
     }
 
     // ---- handlers (persistent listeners of the panel's buttons) ----
@@ -96,7 +100,9 @@ public sealed class OptionsView : Behaviour
             case DesktopOption.FieldOfView: o.FieldOfView += step * FieldOfViewStep; break;
             case DesktopOption.SensitivityX: o.SensitivityX += step * SensitivityStep; break;
             case DesktopOption.SensitivityY: o.SensitivityY += step * SensitivityStep; break;
-            case DesktopOption.WindowSize: o.WindowSize = Neighbour(DesktopOptions.WindowSizes, o.WindowSize, step); break;
+            case DesktopOption.WindowSize:
+                if (NextWindowSize(o, Display, step) is { } size) o.RequestWindowSize(size);
+                break;
             case DesktopOption.FrameCap: o.FrameCap = Neighbour(DesktopOptions.FrameCaps, o.FrameCap, step); break;
             case DesktopOption.Fullscreen: o.Fullscreen = !o.Fullscreen; break;
             case DesktopOption.InvertY: o.InvertY = !o.InvertY; break;
@@ -173,15 +179,18 @@ public sealed class OptionsView : Behaviour
         if (!IsAlive) return;
         var o = Options;
         var r = Rebinder;
+        var d = Display;
         _shownOptions = o.Version;
+        _shownDisplay = d.Version;
         _shownRebind = r.Version;
         for (int i = 0; i < Values.Length; i++)
         {
             var option = (DesktopOption)i;
-            if (Values[i] is { } label) label.Text = ValueText(o, option);
-            SetEnabled(Decrease[i], CanStep(o, option, -1));
-            SetEnabled(Increase[i], CanStep(o, option, +1));
+            if (Values[i] is { } label) label.Text = ValueText(o, d, option);
+            SetEnabled(Decrease[i], CanStep(o, d, option, -1));
+            SetEnabled(Increase[i], CanStep(o, d, option, +1));
         }
+        if (ScaleNote != null) ScaleNote.Text = ScaleNoteText(o, d);
         var all = KeyBindings.All;
         for (int i = 0; i < all.Count; i++)
         {
@@ -211,16 +220,53 @@ public sealed class OptionsView : Behaviour
             if (glyph.GetChild(i).GameObject.GetComponent<Image>() is { } bar) bar.Color = on ? UiLook.TextColor : UiLook.LockedTextColor;
     }
 
+    /// <summary>
+    /// The window size a row shows: the window's own while windowed (so a resize by hand shows), else the choice.
+    /// </summary>
+    public static WindowSize ShownWindowSize(DesktopOptions o, DisplayState d) =>
+        !o.Fullscreen && d.Window.Width > 0 ? d.Window : o.WindowSize;
+
+    /// <summary>
+    /// The offered size one step up (<paramref name="step"/> &gt; 0: the smallest larger than the size shown) or down
+    /// (the largest smaller); null when there is none.
+    /// </summary>
+    public static WindowSize? NextWindowSize(DesktopOptions o, DisplayState d, int step)
+    {
+        var shown = ShownWindowSize(o, d);
+        long area = (long)shown.Width * shown.Height;
+        var offered = d.OfferedSizes;
+        if (step > 0)
+        {
+            for (int i = 0; i < offered.Count; i++)
+                if ((long)offered[i].Width * offered[i].Height > area) return offered[i];
+        }
+        else if (step < 0)
+        {
+            for (int i = offered.Count - 1; i >= 0; i--)
+                if ((long)offered[i].Width * offered[i].Height < area) return offered[i];
+        }
+        return null;
+    }
+
+    /// <summary>The note under the rows when the window is too small for the chosen interface scale; else empty.</summary>
+    public static string ScaleNoteText(DesktopOptions o, DisplayState d) =>
+        d.InterfaceScaleUsed > 0 && d.InterfaceScaleUsed != o.InterfaceScale
+            ? string.Create(CultureInfo.InvariantCulture,
+                $"* Interface scale {o.InterfaceScale} % ({d.InterfaceScaleUsed} % used at this window size)")
+            : "";
+
     /// <summary>What a row shows for <paramref name="option"/>.</summary>
-    public static string ValueText(DesktopOptions o, DesktopOption option) => option switch
+    public static string ValueText(DesktopOptions o, DisplayState d, DesktopOption option) => option switch
     {
         DesktopOption.MasterVolume => Percent(o.MasterVolume),
+        // Marked when the window holds it lower: the note at the page's foot says what is used.
+        DesktopOption.InterfaceScale when d.InterfaceScaleUsed > 0 && d.InterfaceScaleUsed != o.InterfaceScale => Percent(o.InterfaceScale) + "*",
         DesktopOption.MusicVolume => Percent(o.MusicVolume),
         DesktopOption.EffectsVolume => Percent(o.EffectsVolume),
         DesktopOption.InterfaceScale => Percent(o.InterfaceScale),
         DesktopOption.Fullscreen => OnOff(o.Fullscreen),
         DesktopOption.InvertY => OnOff(o.InvertY),
-        DesktopOption.WindowSize => string.Create(CultureInfo.InvariantCulture, $"{o.WindowSize.Width} x {o.WindowSize.Height}"),
+        DesktopOption.WindowSize => WindowSizeText(ShownWindowSize(o, d)),
         DesktopOption.FrameCap => o.FrameCap == DesktopOptions.Unlimited ? "UNLIMITED"
             : string.Create(CultureInfo.InvariantCulture, $"{o.FrameCap} FPS"),
         DesktopOption.SensitivityX => o.SensitivityX.ToString("0.0", CultureInfo.InvariantCulture),
@@ -236,7 +282,7 @@ public sealed class OptionsView : Behaviour
         _ => "",
     };
 
-    private static bool CanStep(DesktopOptions o, DesktopOption option, int step) => option switch
+    private static bool CanStep(DesktopOptions o, DisplayState d, DesktopOption option, int step) => option switch
     {
         DesktopOption.MasterVolume => Within(o.MasterVolume + step, 0, 100),
         DesktopOption.MusicVolume => Within(o.MusicVolume + step, 0, 100),
@@ -245,7 +291,7 @@ public sealed class OptionsView : Behaviour
         DesktopOption.FieldOfView => Within(o.FieldOfView + step, DesktopOptions.MinFieldOfView, DesktopOptions.MaxFieldOfView),
         DesktopOption.SensitivityX => step < 0 ? o.SensitivityX > DesktopOptions.MinSensitivity : o.SensitivityX < DesktopOptions.MaxSensitivity,
         DesktopOption.SensitivityY => step < 0 ? o.SensitivityY > DesktopOptions.MinSensitivity : o.SensitivityY < DesktopOptions.MaxSensitivity,
-        DesktopOption.WindowSize => Within(IndexOf(DesktopOptions.WindowSizes, o.WindowSize) + step, 0, DesktopOptions.WindowSizes.Count - 1),
+        DesktopOption.WindowSize => NextWindowSize(o, d, step) != null,
         DesktopOption.FrameCap => Within(IndexOf(DesktopOptions.FrameCaps, o.FrameCap) + step, 0, DesktopOptions.FrameCaps.Count - 1),
         DesktopOption.Captions => Within((int)o.Captions + step, (int)CaptionMode.Off, (int)CaptionMode.All),
         _ => true,
@@ -263,6 +309,8 @@ public sealed class OptionsView : Behaviour
             if (list[i].Equals(value)) return i;
         return -1;
     }
+
+    private static string WindowSizeText(WindowSize size) => string.Create(CultureInfo.InvariantCulture, $"{size.Width} x {size.Height}");
 
     private static bool Within(int v, int min, int max) => v >= min && v <= max;
     private static string Percent(int v) => string.Create(CultureInfo.InvariantCulture, $"{v} %");
