@@ -27,6 +27,12 @@ internal static class LevelPlay
     /// <summary>The grenades owned; a negative count in the store counts as none.</summary>
     public static int StoredGrenades(GameWorld world) => Math.Max(0, world.Settings.GetInt(Keys.grenade, 0));
 
+    /// <summary>Tells the reward object at <paramref name="index"/> the coins just paid, if it shows them.</summary>
+    public static void ShowReward(List<GameObject> objects, int index, int coins)
+    {
+        if ((uint)index < (uint)objects.Count && Slot.Live(objects[index])?.GetComponent<IRewardView>() is { } view) view.ShowReward(coins);
+    }
+
     public static bool IsShown(GameObject? panel) => panel is { IsAlive: true, ActiveSelf: true };
 
     /// <summary>

@@ -54,6 +54,7 @@ public sealed class ScoreScript : Behaviour
         score = World.Settings.GetInt(Keys.score, 0) + r;
         currentscore = r;
         RunRecord.Of(Scene)?.AddCoins(r);
+        LevelPlay.ShowReward(scoreobjects, curentindex, r);
         _readout.Show(textScore, score);
         World.Settings.SetInt(Keys.score, score);
         currentscore = 0;

@@ -50,7 +50,7 @@ public sealed class PlayerHooks : Behaviour, IPlayerFrameHook
     {
         _player ??= player;
         TakeFullHealth(player);
-        _packs.Show(player.TotalHealth, World.Settings.GetInt(Keys.GiveHealth));
+        _packs.Show(player.TotalHealth, Math.Max(0, World.Settings.GetInt(Keys.GiveHealth)));
         float hitPoints = player.HitPoints;
         if (player.HealthBar != null) player.HealthBar.FillAmount = temporaryhealth > 0f ? hitPoints / temporaryhealth : 0f;
         player.HealthReadout = MathF.Round(hitPoints, MidpointRounding.ToEven);
