@@ -73,6 +73,7 @@ public sealed class GameManager : Behaviour
         int played = PlayedLevel;
         var record = Preferences.Instance;
         if (played == record.LevelUnlock && record.LevelUnlock < levels) record.LevelUnlock = record.LevelUnlock + 1;
+        ClosePauseAndSettings();
         pnGamePlay?.SetActive(false);
         pnLevelComplete?.SetActive(true);
         if (played >= levels)
@@ -96,6 +97,7 @@ public sealed class GameManager : Behaviour
 
     public IEnumerator waitGameOver()
     {
+        ClosePauseAndSettings();
         pnGameOver?.SetActive(true);
         pnGamePlay?.SetActive(false);
         AdsManager.instance?.ShowInterstitial();
@@ -141,6 +143,8 @@ public sealed class GameManager : Behaviour
     public void btn_pause()
     {
         World.Time.TimeScale = 0f;
+        // The voice-over and the level's sounds hold with the level, so a line and its caption go on together after.
+        World.Audio.Paused = true;
         pnGamePlay?.SetActive(false);
         pnPause?.SetActive(true);
         AdsManager.instance?.ShowInterstitial();
@@ -149,11 +153,20 @@ public sealed class GameManager : Behaviour
     public void btn_resume()
     {
         World.Time.TimeScale = 1f;
+        World.Audio.Paused = false;
         pnGamePlay?.SetActive(true);
         pnPause?.SetActive(false);
     }
 
     public void btn_moreFun() { }
+
+    /// <summary>An end panel replaces whatever was open (a level-skip advert ends the level from the pause panel).</summary>
+    private void ClosePauseAndSettings()
+    {
+        pnPause?.SetActive(false);
+        settingPanel?.SetActive(false);
+        customizationPanel?.SetActive(false);
+    }
 
     public void SettingOn()
     {
@@ -162,9 +175,10 @@ public sealed class GameManager : Behaviour
         settingPanel?.SetActive(true);
     }
 
+    /// <summary>Back from the settings: to the pause panel they were opened from (still paused), else into the level.</summary>
     public void SetingBack()
     {
-        World.Time.TimeScale = 1f;
+        World.Time.TimeScale = LevelPlay.IsShown(pnPause) ? 0f : 1f;
         settingPanel?.SetActive(false);
         customizationPanel?.SetActive(false);
     }

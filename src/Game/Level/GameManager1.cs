@@ -79,6 +79,7 @@ public sealed class GameManager1 : Behaviour
         int played = PlayedLevel;
         var record = Preferences1.Instance;
         if (played == record.LevelUnlock1 && record.LevelUnlock1 < levels) record.LevelUnlock1 = record.LevelUnlock1 + 1;
+        ClosePauseAndSettings();
         pnGamePlay1?.SetActive(false);
         pnLevelComplete1?.SetActive(true);
         if (played >= levels)
@@ -102,6 +103,7 @@ public sealed class GameManager1 : Behaviour
 
     public IEnumerator waitGameOver()
     {
+        ClosePauseAndSettings();
         pnGameOver1?.SetActive(true);
         pnGamePlay1?.SetActive(false);
         yield return new WaitForSeconds(2f);
@@ -159,6 +161,8 @@ public sealed class GameManager1 : Behaviour
     public void btn_pause()
     {
         World.Time.TimeScale = 0f;
+        // The voice-over and the level's sounds hold with the level, so a line and its caption go on together after.
+        World.Audio.Paused = true;
         pnGamePlay1?.SetActive(false);
         pnPause1?.SetActive(true);
     }
@@ -166,11 +170,20 @@ public sealed class GameManager1 : Behaviour
     public void btn_resume()
     {
         World.Time.TimeScale = 1f;
+        World.Audio.Paused = false;
         pnGamePlay1?.SetActive(true);
         pnPause1?.SetActive(false);
     }
 
     public void btn_moreFun() { }
+
+    /// <summary>An end panel replaces whatever was open (a level-skip advert ends the level from the pause panel).</summary>
+    private void ClosePauseAndSettings()
+    {
+        pnPause1?.SetActive(false);
+        settingPanel?.SetActive(false);
+        customizationPanel?.SetActive(false);
+    }
 
     public void SettingOn()
     {
@@ -179,9 +192,10 @@ public sealed class GameManager1 : Behaviour
         settingPanel?.SetActive(true);
     }
 
+    /// <summary>Back from the settings: to the pause panel they were opened from (still paused), else into the level.</summary>
     public void SetingBack()
     {
-        World.Time.TimeScale = 1f;
+        World.Time.TimeScale = LevelPlay.IsShown(pnPause1) ? 0f : 1f;
         settingPanel?.SetActive(false);
         customizationPanel?.SetActive(false);
     }

@@ -30,6 +30,12 @@ internal static class LevelPlay
     /// <summary>The stored health packs; a count below 0 counts as none.</summary>
     public static int StoredHealthPacks(GameWorld world) => Math.Max(0, world.Settings.GetInt(Keys.GiveHealth, 0));
 
+    /// <summary>Tells the reward object at <paramref name="index"/> the coins just paid, if it shows them.</summary>
+    public static void ShowReward(List<GameObject> objects, int index, int coins)
+    {
+        if ((uint)index < (uint)objects.Count && Slot.Live(objects[index])?.GetComponent<IRewardView>() is { } view) view.ShowReward(coins);
+    }
+
     public static bool IsShown(GameObject? panel) => panel is { IsAlive: true, ActiveSelf: true };
 
     /// <summary>

@@ -66,6 +66,15 @@ public sealed class RunRecord : Behaviour
         return record;
     }
 
+    /// <summary>What took the player's hit points last; kept as it was when the run ended.</summary>
+    public HarmCause LastHarm { get; private set; }
+
+    /// <summary>The player was hurt by <paramref name="cause"/> (every frame a blow lands).</summary>
+    public void NoteHarm(HarmCause cause)
+    {
+        if (!Ended) LastHarm = cause;
+    }
+
     public int Kills(KillKind kind) => (uint)kind < (uint)_kills.Length ? _kills[(int)kind] : 0;
 
     public void CountKill(KillKind kind)

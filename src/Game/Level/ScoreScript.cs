@@ -54,6 +54,7 @@ public sealed class ScoreScript : Behaviour
         currentscore = r;
         score = DeductionMoney.AddCoins(World.Settings, r);
         RunRecord.Of(Scene)?.AddCoins(r);
+        LevelPlay.ShowReward(scoreobjects, curentindex, r);
         _readout.Show(textScore, score);
         currentscore = 0;
     }

@@ -25,11 +25,17 @@ public sealed class EnemyHooks : Behaviour, IEnemyFrameHook
     private NumberReadout _shownScore;
     // Stands in for the damage component where an enemy has none, so an enemy never pays twice.
     private bool _paid;
+    private int _strikesSeen;
 
     public void AfterEnemyFrame(EnemyCharacter enemy)
     {
         score = World.Settings.GetInt(Keys.score);
         _shownScore.Show(textScore, score);
+        if (enemy.Strikes != _strikesSeen)
+        {
+            _strikesSeen = enemy.Strikes;
+            RunRecord.Of(Scene)?.NoteHarm(HarmCause.Soldiers);
+        }
         if (enemy.HitPoints > 1f || _paid) return;
         _paid = true;
         RunRecord.Of(Scene)?.CountKill(KillKind.Soldier);
@@ -59,6 +65,7 @@ public sealed class EnemyHooks : Behaviour, IEnemyFrameHook
         currentscore = amount;
         score = DeductionMoney.AddCoins(World.Settings, amount);
         RunRecord.Of(Scene)?.AddCoins(amount);
+        LevelPlay.ShowReward(scoreobjects, curentindex, amount);
         _shownScore.Show(textScore, score);
         currentscore = 0;
     }

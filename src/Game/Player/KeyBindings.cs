@@ -13,6 +13,8 @@ public static class KeyBindings
 {
     /// <summary>The health-pack key a level's player hooks have by default.</summary>
     public const KeyCode DefaultHealthPack = KeyCode.T;
+    /// <summary>Opens a level's mission briefing; kept fixed, beside the fire-mode keys B and V.</summary>
+    public const KeyCode BriefingKey = KeyCode.M;
 
     private static readonly DefaultBindings Desktop = DefaultBindings.Instance;
 
@@ -75,6 +77,7 @@ public static class KeyBindings
         return key switch
         {
             KeyCode.Escape => "pause",
+            BriefingKey => "the briefing",
             DesktopOptions.FullscreenHotkey => "full screen",
             // The touch controls' switch and the window's screenshot key.
             KeyCode.F2 => "the touch controls",

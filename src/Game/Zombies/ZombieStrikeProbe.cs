@@ -1,5 +1,6 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
+using Grimfall.Game.Level;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Zombies;
@@ -31,6 +32,7 @@ public abstract class ZombieStrikeProbe : Behaviour
         var player = CurrentPlayer();
         if (player == null) return;
         player.HitPoints -= damage;
+        RunRecord.Of(Scene)?.NoteHarm(HarmCause.Zombies);
         // the hit feedback only: where the blow came from, and a shake
         player.HitFrom(Transform.Root.Position);
     }

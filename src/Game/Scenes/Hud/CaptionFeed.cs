@@ -8,7 +8,7 @@ using Grimfall.Packages.PlayerKit;
 namespace Grimfall.Game.Scenes;
 
 /// <summary>
-/// The captions at the bottom of a level's screen, on a canvas of its own above the HUD, one feed per scene. What
+/// The captions at the bottom of a level's screen, on a canvas of its own between the player's HUD and the level's panels, one feed per scene. What
 /// shows follows the captions option: nothing; the spoken lines while they play; or the spoken lines and the
 /// important sounds as well: a zombie's growl or snarl within <see cref="Earshot"/> of the player, with the kind's
 /// figure and a dot on a ring that points from the player's heading to the zombie (and follows it as either moves),
@@ -342,7 +342,7 @@ public sealed class CaptionFeed : Behaviour
 
     private static CaptionFeed Build(Scene scene)
     {
-        var canvas = UiFactory.CreateCanvas(scene, CanvasName, 20);
+        var canvas = UiFactory.CreateCanvas(scene, CanvasName, LevelHud.CaptionSortOrder);
         var rows = new Row[MaxLines];
         for (int i = 0; i < MaxLines; i++)
         {

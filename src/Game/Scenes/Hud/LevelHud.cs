@@ -19,11 +19,16 @@ public static class LevelHud
     public const string CanvasName = "LevelHud";
     /// <summary>Above the player's HUD (so a modal backdrop covers it too), below the advert screens.</summary>
     public const int SortOrder = 20;
+    /// <summary>The captions: over the player's HUD and the story's signs, under this canvas and so under every modal panel.</summary>
+    public const int CaptionSortOrder = SortOrder - 1;
 
     public const string UseHealthPackKey = "T";
     public const string GrenadeKey = "H";
 
     private static readonly Vector2 MenuButton = new(380f, 56f);
+    private static readonly Vector2 BadgeSize = new(220f, 40f);
+    /// <summary>The level's title card, from the pause button to short of the top centre's tally or countdown.</summary>
+    public static readonly Vector2 TitleSize = new(420f, 64f);
     private const float ButtonGap = 12f;
     private const float HeadingSpace = 100f;
 
@@ -147,12 +152,17 @@ public static class LevelHud
         refs.Pause = BuildPause(root, "pnPause" + suffix, on);
         refs.Settings = BuildSettings(root, on, out var optionsButton);
         // The desktop options, a card of their own over the settings; the pause panel beneath is kept out of the way.
-        optionsButton.OnClick.AddPersistentListener(OptionsPanel.BuildModal(root, refs.Pause).Open);
+        refs.Options = OptionsPanel.BuildModal(root, refs.Pause);
+        optionsButton.OnClick.AddPersistentListener(refs.Options.Open);
         refs.Customization = BuildCustomization(root, on);
         refs.LevelComplete = BuildLevelComplete(root, "pnLevelComplete" + suffix, "nextButton" + suffix, secondCampaign, on, refs);
         refs.GameOver = BuildGameOver(root, "pnGameOver" + suffix, secondCampaign, on);
         if (secondCampaign) refs.PleaseWait = BuildPleaseWait(root);
         refs.AdsNotAvailable = BuildAdsNotAvailable(root, on);
+        refs.Modals.AddRange([refs.PanelMission, refs.Pause, refs.Settings, refs.Options.Panel!, refs.Customization, refs.LevelComplete,
+            refs.GameOver]);
+        if (refs.PleaseWait != null) refs.Modals.Add(refs.PleaseWait);
+        refs.Modals.Add(refs.AdsNotAvailable);
 
         refs.PanelMission.SetActive(false);
         refs.Pause.SetActive(false);
@@ -178,11 +188,11 @@ public static class LevelHud
         refs.PauseButton = UiLook.Button(t, "Pause", "II", Anchor.TopLeft, Anchor.TopLeft, new Vector2(16f, -16f), new Vector2(64f, 64f),
             on.Pause, fontSize: 28f);
 
-        var title = Quiet(UiLook.Panel(t, "Level Title", Anchor.TopLeft, Anchor.TopLeft, new Vector2(92f, -16f), new Vector2(260f, 64f))).Transform;
-        Quiet(UiLook.Panel(title, "Accent", Anchor.Left, Anchor.Left, new Vector2(0f, 0f), new Vector2(6f, 64f), UiLook.Accent,
+        var title = Quiet(UiLook.Panel(t, "Level Title", Anchor.TopLeft, Anchor.TopLeft, new Vector2(92f, -16f), TitleSize)).Transform;
+        Quiet(UiLook.Panel(title, "Accent", Anchor.Left, Anchor.Left, new Vector2(0f, 0f), new Vector2(6f, TitleSize.Y), UiLook.Accent,
             UiLook.BarShape));
-        refs.LevelTitle = UiLook.Label(title, "Text", "LEVEL 1", Anchor.Left, Anchor.Left, new Vector2(20f, 0f), new Vector2(230f, 40f),
-            28f, TextAlignment.MiddleLeft, style: TextStyle.Bold);
+        refs.LevelTitle = UiLook.Label(title, "Text", "LEVEL 1", Anchor.Left, Anchor.Left, new Vector2(20f, 0f),
+            new Vector2(TitleSize.X - 30f, 40f), 28f, TextAlignment.MiddleLeft, style: TextStyle.Bold);
 
         refs.BriefingButton = UiLook.Button(t, "Briefing", "BRIEFING", Anchor.TopLeft, Anchor.TopLeft, new Vector2(16f, -92f),
             new Vector2(150f, 44f), null, fontSize: 18f);
@@ -246,6 +256,12 @@ public static class LevelHud
         refs.HealthPacks = UiLook.Label(u, "Count", "0", Anchor.Left, Anchor.Left, new Vector2(56f, 0f), new Vector2(60f, 36f), 28f,
             TextAlignment.MiddleLeft, style: TextStyle.Bold);
         KeyHint(u, UseHealthPackKey, "{healthPack}");
+        var packs = refs.HealthPacks;
+        packs.GameObject.AddComponent<StoredCount>(c =>
+        {
+            c.Label = packs;
+            c.Key = Grimfall.Game.Progress.Keys.GiveHealth;
+        });
         refs.UseHealthPack = use;
 
         var grenades = Quiet(UiLook.Panel(t, "Grenades", Anchor.Bottom, Anchor.Bottom, new Vector2(92f, 20f), size)).Transform;
@@ -260,16 +276,22 @@ public static class LevelHud
 
     private static void BuildBadges(Transform t, LevelHudRefs refs)
     {
-        string[] texts = ["+COINS", "KILL  +COINS", "BOUNTY  +COINS"];
-        for (int i = 0; i < texts.Length; i++)
+        // Each kill's coins follow the prefix; the card holds the widest, "BOUNTY  +199".
+        string[] prefixes = ["", "KILL  ", "BOUNTY  "];
+        for (int i = 0; i < prefixes.Length; i++)
         {
             var badge = UiLook.Panel(t, "Reward " + (i + 1), Anchor.TopRight, Anchor.TopRight, new Vector2(-240f, -76f),
-                new Vector2(180f, 40f), new Color(60, 40, 8, 210), UiLook.ButtonShape);
+                new Vector2(BadgeSize.X, BadgeSize.Y), new Color(60, 40, 8, 210), UiLook.ButtonShape);
             Quiet(badge);
             CoinIcon(badge.Transform, "Coin Icon", new Vector2(12f, 0f), 22f);
-            UiLook.Label(badge.Transform, "Text", texts[i], Anchor.Right, Anchor.Right, new Vector2(-12f, 0f), new Vector2(140f, 28f), 20f,
-                TextAlignment.MiddleRight, UiLook.Amber, TextStyle.Bold);
-            badge.GameObject.AddComponent<RewardBadge>();
+            var label = UiLook.Label(badge.Transform, "Text", RewardBadge.Text(prefixes[i], 100), Anchor.Right, Anchor.Right,
+                new Vector2(-12f, 0f), new Vector2(BadgeSize.X - 52f, 28f), 20f, TextAlignment.MiddleRight, UiLook.Amber, TextStyle.Bold);
+            string prefix = prefixes[i];
+            badge.GameObject.AddComponent<RewardBadge>(b =>
+            {
+                b.Label = label;
+                b.Prefix = prefix;
+            });
             badge.GameObject.SetActive(false);
             refs.ScoreObjects.Add(badge.GameObject);
         }
@@ -371,8 +393,9 @@ public static class LevelHud
         var modal = UiLook.Modal(root, name, new Color(40, 0, 0, 176)).Transform;
         float debrief = DebriefPanel.SpaceFor(secondCampaign);
         var card = Card(modal, "Card", new Vector2(480f, 372f + debrief), "GAME OVER", UiLook.Accent);
-        UiLook.Label(card, "Subtitle", "The dead got you.", Anchor.Top, Anchor.Top, new Vector2(0f, -HeadingSpace + 14f),
+        var cause = UiLook.Label(card, "Subtitle", GameOverCause.ByZombies, Anchor.Top, Anchor.Top, new Vector2(0f, -HeadingSpace + 14f),
             new Vector2(420f, 28f), 20f, color: UiLook.DimTextColor);
+        modal.GameObject.AddComponent<GameOverCause>(c => c.Label = cause);
         DebriefPanel.Build(modal.GameObject, card, HeadingSpace + 36f, secondCampaign);
         float y = HeadingSpace + 36f + debrief;
         y = MenuColumnButton(card, "REPLAY", "REPLAY", y, on.Replay, UiLook.Accent);

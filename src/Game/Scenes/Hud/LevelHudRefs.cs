@@ -24,6 +24,10 @@ public sealed class LevelHudRefs
     public GameObject AdsNotAvailable { get; internal set; } = null!;
     /// <summary>Second campaign: the please-wait panel.</summary>
     public GameObject? PleaseWait { get; internal set; }
+    /// <summary>The desktop options over the settings.</summary>
+    public OptionsModal Options { get; internal set; } = null!;
+    /// <summary>Every modal panel, bottom first: the order in which one covers another (see <see cref="ModalStack"/>).</summary>
+    public List<GameObject> Modals { get; } = new();
     /// <summary>The level-complete panel's NEXT button object.</summary>
     public GameObject NextButton { get; internal set; } = null!;
     /// <summary>The level-complete heading for an ordinary level.</summary>

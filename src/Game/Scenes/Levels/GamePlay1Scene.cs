@@ -89,6 +89,7 @@ public static class GamePlay1Scene
             {
                 h.Enemy = enemy.GameObject;
                 h.textScore = hud.Coins;
+                h.scoreobjects.AddRange(hud.ScoreObjects);
             });
             counted.Add(enemy.GameObject);
         }

@@ -1,6 +1,8 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Game.Level;
+using Grimfall.Game.Menus;
+using Grimfall.Game.Player;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Scenes;
@@ -14,7 +16,10 @@ namespace Grimfall.Game.Scenes;
 public sealed class LevelKeys : Behaviour
 {
     public KeyCode PauseKey = KeyCode.Escape;
+    /// <summary>Opens the mission briefing while the level runs, as the HUD's BRIEFING button does (B is single fire).</summary>
+    public KeyCode BriefingKey = KeyBindings.BriefingKey;
     public FirstPersonPlayer? Player;
+    public MissionUI? Briefing;
     public GameObject[] EndPanels = [];
 
     private bool _focused = true;
@@ -28,6 +33,7 @@ public sealed class LevelKeys : Behaviour
         if (_focused && !focused) LevelFocus.OnFocusLost(World);
         _focused = focused;
         if (World.Input.GetKeyDown(PauseKey)) TogglePause();
+        else if (World.Input.GetKeyDown(BriefingKey)) OpenBriefing();
         if (Player != null)
         {
             bool ended = false;
@@ -37,19 +43,36 @@ public sealed class LevelKeys : Behaviour
         }
     }
 
+    /// <summary>
+    /// Esc backs out one layer: the settings (or the controls) opened from the pause panel go back to it; the pause
+    /// panel resumes; a running level pauses. With the options up the pause panel is hidden and Esc is theirs.
+    /// </summary>
     private void TogglePause()
     {
         var scene = Scene;
         if (GameManager1.instance is { } second && second.Scene == scene)
         {
-            if (second.pnPause1 != null && second.pnPause1.ActiveInHierarchy) second.btn_resume();
-            else if (second.IsPlaying) second.btn_pause();
+            if (!LevelPlay.IsShown(second.pnPause1)) { if (second.IsPlaying) second.btn_pause(); }
+            else if (LevelPlay.IsShown(second.customizationPanel)) second.CustomizationSave();
+            else if (LevelPlay.IsShown(second.settingPanel)) second.SetingBack();
+            else second.btn_resume();
             return;
         }
         if (GameManager.instance is { } first && first.Scene == scene)
         {
-            if (first.pnPause != null && first.pnPause.ActiveInHierarchy) first.btn_resume();
-            else if (first.IsPlaying) first.btn_pause();
+            if (!LevelPlay.IsShown(first.pnPause)) { if (first.IsPlaying) first.btn_pause(); }
+            else if (LevelPlay.IsShown(first.customizationPanel)) first.CustomizationSave();
+            else if (LevelPlay.IsShown(first.settingPanel)) first.SetingBack();
+            else first.btn_resume();
         }
+    }
+
+    private void OpenBriefing()
+    {
+        if (Briefing == null || LevelPlay.IsShown(Briefing.panelMission)) return;
+        var scene = Scene;
+        bool playing = GameManager1.instance is { } second && second.Scene == scene ? second.IsPlaying
+            : GameManager.instance is { } first && first.Scene == scene && first.IsPlaying;
+        if (playing) Briefing.btnOpenBriefing();
     }
 }

@@ -54,7 +54,10 @@ public static class LevelScenes
         systems.AddComponent<LevelKeys>(k =>
         {
             k.Player = player;
+            k.Briefing = mission;
             k.EndPanels = [hud.LevelComplete, hud.GameOver];
         });
+        // After the keys, so a panel they open or close is stacked before the frame is drawn.
+        systems.AddComponent<ModalStack>(m => m.Panels.AddRange(hud.Modals));
     }
 }
