@@ -1,6 +1,7 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Game.Level;
+using Grimfall.Packages.Ads;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Scenes;
@@ -27,7 +28,8 @@ public sealed class LevelKeys : Behaviour
         bool focused = World.Input.Focused;
         if (_focused && !focused) LevelFocus.OnFocusLost(World);
         _focused = focused;
-        if (World.Input.GetKeyDown(PauseKey)) TogglePause();
+        // An Esc meant for an advert on top stays with it.
+        if (World.Input.GetKeyDown(PauseKey) && !AdsPackage.Get(World).HoldsKeys) TogglePause();
         if (Player != null)
         {
             bool ended = false;
