@@ -24,6 +24,8 @@ public sealed class AppOptions
     public bool Autoplay { get; set; }
     /// <summary>How the simulated advert network answers requests for rewarded videos.</summary>
     public AdsNetwork AdsNetwork { get; set; } = AdsNetwork.Ready;
+    /// <summary>How often the simulated network has an interstitial.</summary>
+    public AdsPacing AdsPacing { get; set; } = AdsPacing.Default;
     public bool Headless { get; set; }
     /// <summary>Record this run's demo into this file; null: no recording.</summary>
     public string? RecordPath { get; set; }
@@ -50,8 +52,10 @@ public sealed class AppOptions
           --offline            behave as if the network were unreachable
           --autoplay           the autoplay bot plays (walks to enemies, aims, fires, reloads, throws grenades);
                                the game exits 1 s after a level run ends (complete or game over)
-          --ads MODE           simulated advert network: ready (default), none (no video is ever
-                               found) or flaky (every other video request finds none)
+          --ads MODE[,pace=S]  simulated advert network: ready (default), none (no video is ever
+                               found) or flaky (every other video request finds none); pace=S gives
+                               an interstitial at most every S seconds of play and none in the first
+                               S (180 by default), pace=off one for every request; e.g. --ads ready,pace=off
           --headless           no window, no graphics, no sound; a fixed frame time of 1/60 s
           --record PATH        record this run's demo (every step's input, with state checks) into PATH,
                                written when the run ends

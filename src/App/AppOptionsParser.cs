@@ -64,12 +64,13 @@ public static class AppOptionsParser
                     break;
                 case "--ads":
                     if (!TakeValue(args, ref i, name, inline, out string ads, out error)) return null;
-                    if (!TryParseAdsNetwork(ads, out var network))
+                    if (!TryParseAds(ads, out var network, out var pacing))
                     {
-                        error = $"--ads needs ready, none or flaky, not '{ads}'";
+                        error = $"--ads needs ready, none or flaky, optionally with ,pace=SECONDS or ,pace=off (e.g. ready,pace=off), not '{ads}'";
                         return null;
                     }
                     o.AdsNetwork = network;
+                    o.AdsPacing = pacing;
                     decidedByDemo ??= name;
                     break;
                 case "--set":
@@ -136,6 +137,29 @@ public static class AppOptionsParser
             return null;
         }
         return o;
+    }
+
+    /// <summary>"MODE", "MODE,pace=S", "pace=S" (the mode ready) or either part alone; pace=off turns pacing off.</summary>
+    private static bool TryParseAds(string value, out AdsNetwork network, out AdsPacing pacing)
+    {
+        network = AdsNetwork.Ready;
+        pacing = AdsPacing.Default;
+        bool modeSeen = false, paceSeen = false;
+        foreach (string raw in value.Split(','))
+        {
+            string part = raw.Trim();
+            if (part.StartsWith("pace=", StringComparison.OrdinalIgnoreCase))
+            {
+                if (paceSeen || !AdsPacing.TryParse(part["pace=".Length..], out pacing)) return false;
+                paceSeen = true;
+            }
+            else
+            {
+                if (modeSeen || !TryParseAdsNetwork(part, out network)) return false;
+                modeSeen = true;
+            }
+        }
+        return true;
     }
 
     private static bool TryParseAdsNetwork(string value, out AdsNetwork network)

@@ -62,7 +62,9 @@ public static class AppHost
             NetworkReachable = !options.Offline,
         });
         // The advert package reads its simulated network from here; it is made now, its screen only when first needed.
-        Grimfall.Packages.Ads.AdsPackage.Get(world).Network = options.AdsNetwork;
+        var ads = Grimfall.Packages.Ads.AdsPackage.Get(world);
+        ads.Network = options.AdsNetwork;
+        ads.Pacing = options.AdsPacing;
         bot?.Attach(world);
         // Once the level run has ended the bot lets go, so the end screens show as they are for the last second.
         if (bot != null && levels != null) bot.ShouldStop = () => levels.Ended;

@@ -21,6 +21,8 @@ public sealed class DemoSession : IDisposable
 
     private const string OfflineOption = "offline";
     private const string AdsOption = "ads";
+    // Demos recorded before interstitials were paced name no pacing: they replay with it off, as they were recorded.
+    private const string AdsPaceOption = "ads.pace";
 
     private readonly Log _log;
     private readonly DemoOutput? _output;
@@ -59,7 +61,7 @@ public sealed class DemoSession : IDisposable
         try
         {
             var demo = Demo.Load(path, GameVersion);
-            if (!TryReadOptions(demo.Header, out _, out _, out error)) return null;
+            if (!TryReadOptions(demo.Header, out _, out _, out _, out error)) return null;
             if (demo.Header.StartScene.Length == 0)
             {
                 error = "the demo names no start scene";
@@ -77,17 +79,19 @@ public sealed class DemoSession : IDisposable
     /// <summary>A replay runs with the demo's start scene and options, whatever the command line said.</summary>
     public static void ApplyTo(AppOptions options, DemoHeader header)
     {
-        TryReadOptions(header, out bool offline, out var ads, out _);
+        TryReadOptions(header, out bool offline, out var ads, out var pacing, out _);
         options.Offline = offline;
         options.AdsNetwork = ads;
+        options.AdsPacing = pacing;
         options.SceneName = header.StartScene;
     }
 
-    private static bool TryReadOptions(DemoHeader header, out bool offline, out AdsNetwork ads, out string error)
+    private static bool TryReadOptions(DemoHeader header, out bool offline, out AdsNetwork ads, out AdsPacing pacing, out string error)
     {
         error = "";
         offline = false;
         ads = AdsNetwork.Ready;
+        pacing = AdsPacing.Off;
         string? o = header.Option(OfflineOption);
         if (o is not (null or "true" or "false"))
         {
@@ -104,6 +108,13 @@ public sealed class DemoSession : IDisposable
             default:
                 error = $"the demo's option {AdsOption}={a} is not one this game knows";
                 return false;
+        }
+        string? pace = header.Option(AdsPaceOption);
+        pacing = AdsPacing.Off;
+        if (pace != null && !AdsPacing.TryParse(pace, out pacing))
+        {
+            error = $"the demo's option {AdsPaceOption}={pace} is not one this game knows";
+            return false;
         }
         return true;
     }
@@ -154,6 +165,7 @@ public sealed class DemoSession : IDisposable
         header.Seed = world.Random.Seed ?? 0;
         header.SetOption(OfflineOption, options.Offline ? "true" : "false");
         header.SetOption(AdsOption, options.AdsNetwork.ToString().ToLowerInvariant());
+        header.SetOption(AdsPaceOption, options.AdsPacing.ToString());
         _recorder.Attach(world);
     }
 

@@ -1,4 +1,5 @@
 using Grimfall.Engine.Core;
+using Grimfall.Packages.Ads;
 
 namespace Grimfall.Game.Level;
 
@@ -17,13 +18,14 @@ public static class LevelFocus
         if (GameManager1.instance is { } second && second.Scene == scene)
         {
             if (!second.IsActiveAndEnabled || !second.IsPlaying) return false;
-            second.btn_pause();
+            // The player did not ask for this pause, so it brings no advert.
+            using (AdsPackage.Get(world).NotAskedFor()) second.btn_pause();
             return true;
         }
         if (GameManager.instance is { } first && first.Scene == scene)
         {
             if (!first.IsActiveAndEnabled || !first.IsPlaying) return false;
-            first.btn_pause();
+            using (AdsPackage.Get(world).NotAskedFor()) first.btn_pause();
             return true;
         }
         return false;

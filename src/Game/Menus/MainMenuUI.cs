@@ -1,6 +1,7 @@
 using System.Globalization;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
+using Grimfall.Engine.UI;
 using Grimfall.Game.Progress;
 
 namespace Grimfall.Game.Menus;
@@ -74,6 +75,14 @@ public sealed class MainMenuUI : Behaviour
     public string GameStorePage = "https://example.org/grimfall";
     public string MakerStorePage = "https://example.org/grimfall/more-games";
     public string PrivacyPolicyPage = "https://example.org/grimfall/privacy";
+    /// <summary>Shown for <see cref="LinkMessageSeconds"/> of real time when a link cannot be opened; its text names the address.</summary>
+    public GameObject? LinkMessage;
+    public TextLabel? LinkMessageText;
+    public float LinkMessageSeconds = 4f;
+
+    // Longer addresses are cut in the message, so it keeps to its strip.
+    private const int ShownAddressLength = 80;
+    private double _linkMessageUntil = double.NegativeInfinity;
 
     /// <summary>The click of a menu without a click clip of its own; made once, so every visit reuses one clip.</summary>
     private static readonly Lazy<AudioClip> SynthesisedClick = new(() => SoundSynth.Click("menu click"));
@@ -119,6 +128,7 @@ public sealed class MainMenuUI : Behaviour
         if (settings.GetInt(Keys.Mp5) == 1) ShowOwned(EquipedMp5, BuyGunMp5);
         if (settings.GetInt(Keys.Sniper) == 1) ShowOwned(EquipedSniper, BuyGunSniper);
         SetShown(GunsSelectionTrackPad, MenuKit.Showing(InventoryPanel));
+        if (World.Time.UnscaledTime >= _linkMessageUntil && MenuKit.Showing(LinkMessage)) SetShown(LinkMessage, false);
     }
 
     /// <summary>Leaving the main menu takes its banner away, so it never covers a level's screen.</summary>
@@ -145,6 +155,7 @@ public sealed class MainMenuUI : Behaviour
     {
         World.Log.Info("EasyMode");
         PlaySound();
+        AskForMode(Keys.EasyMode);
         World.Scenes.LoadScene(MenuKit.LevelSelection1);
     }
 
@@ -152,7 +163,20 @@ public sealed class MainMenuUI : Behaviour
     {
         PlaySound();
         World.Log.Info("HardMode");
+        AskForMode(Keys.HardMode);
         World.Scenes.LoadScene(MenuKit.LevelSelection1);
+    }
+
+    /// <summary>
+    /// The level screen opens on the mode's panel, as after a level's next button: one mode key at 1, the rest at 0.
+    /// </summary>
+    private void AskForMode(string key)
+    {
+        var settings = World.Settings;
+        settings.SetInt(Keys.EasyMode, key == Keys.EasyMode ? 1 : 0);
+        settings.SetInt(Keys.HardMode, key == Keys.HardMode ? 1 : 0);
+        settings.SetInt(Keys.SurvivalMode, 0);
+        settings.SetInt(Keys.SecretMode, 0);
     }
 
     /// <summary>A first-campaign level straight from the home screen.</summary>
@@ -175,19 +199,32 @@ public sealed class MainMenuUI : Behaviour
     public void btn_rate_Now()
     {
         PlaySound();
-        World.Device.OpenUrl(GameStorePage);
+        OpenLink(GameStorePage);
     }
 
     public void btn_More_Fun()
     {
         PlaySound();
-        World.Device.OpenUrl(MakerStorePage);
+        OpenLink(MakerStorePage);
     }
 
     public void btn_PrivacyPolicy()
     {
         PlaySound();
-        World.Device.OpenUrl(PrivacyPolicyPage);
+        OpenLink(PrivacyPolicyPage);
+    }
+
+    /// <summary>Hands a link to the device; when it cannot be opened the player is told so, with the address.</summary>
+    private void OpenLink(string address)
+    {
+        if (World.Device.OpenUrl(address)) return;
+        if (Slot.Live(LinkMessageText) is { } text)
+        {
+            string shown = address.Length > ShownAddressLength ? address[..(ShownAddressLength - 3)] + "..." : address;
+            text.Text = "Could not open the link: " + shown;
+        }
+        SetShown(LinkMessage, true);
+        _linkMessageUntil = World.Time.UnscaledTime + LinkMessageSeconds;
     }
 
     // ---- settings ----

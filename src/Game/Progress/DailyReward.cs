@@ -22,6 +22,11 @@ public sealed class DailyReward : Behaviour
     public TextLabel? ChestTimer;
     public Button? ChestButton;
     public ulong lastchestopen;
+    /// <summary>
+    /// What the chest gave, shown over the daily-bonus panel after a click until the player closes it
+    /// (<see cref="CloseGrant"/>), which then goes back to the home panel; without one the click goes back at once.
+    /// </summary>
+    public GameObject? GrantPanel;
 
     private long _shown = ShowsNothing;
     private string _countdown = "";
@@ -83,8 +88,19 @@ public sealed class DailyReward : Behaviour
             DeductionMoney.AddGrenades(settings, 1);
             DeductionMoney.AddCoins(settings, CoinsInChest);
         }
+        if (Slot.Live(GrantPanel) is { } grant) grant.SetActive(true);
+        else MainMenuUI.instance?.BackToMainMenu();
+    }
+
+    /// <summary>The grant's close button: the grant goes and the menu returns to its home panel.</summary>
+    public void CloseGrant()
+    {
+        Slot.Live(GrantPanel)?.SetActive(false);
         MainMenuUI.instance?.BackToMainMenu();
     }
+
+    /// <summary>Leaving the daily-bonus panel another way (its back button, Esc) puts the grant away too.</summary>
+    protected override void OnDisable() => Slot.Live(GrantPanel)?.SetActive(false);
 
     public bool isChestReady() => Ready(out _);
 

@@ -21,7 +21,8 @@ public static class GameScenes
         scenes.Register(Splash, SplashScene.Build);
         scenes.Register(MainMenu, MainMenuScene.Build);
         scenes.Register(LevelSelection, LevelSelectionScene.Build);
-        scenes.Register(LevelSelection1, LevelSelection1Scene.Build);
+        // The second campaign's level screen is the mode screen's, opened on the mode asked for.
+        scenes.Register(LevelSelection1, LevelSelectionScene.Build);
         scenes.Register(LoadingScene, LoadingScreen.BuildFirst);
         scenes.Register(LoadingScene1, LoadingScreen.BuildSecond);
         scenes.Register(GamePlay, GamePlayScene.Build);

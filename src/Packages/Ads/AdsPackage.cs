@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
+using Grimfall.Engine.Input;
 
 namespace Grimfall.Packages.Ads;
 
@@ -11,6 +12,10 @@ namespace Grimfall.Packages.Ads;
 /// Nothing is available before <see cref="Initialise"/> or while the device has no network. A rewarded video has to
 /// be found by a request to the simulated network (<see cref="Network"/>); a found video stays loaded until it is
 /// shown. Banners and interstitials need no request.
+/// </para>
+/// <para>
+/// Interstitials are paced like a real network's frequency cap (<see cref="Pacing"/>): a request the network has none
+/// for shows nothing, and its caller goes on as if it had been shown and closed. Rewarded videos are never paced.
 /// </para>
 /// <para>
 /// Every call back runs exactly once, from the package's own per-frame hook (never inside the call that asked):
@@ -29,6 +34,8 @@ public sealed class AdsPackage
     public float InterstitialCloseDelay = 2f;
     /// <summary>Length of a rewarded video in seconds of real time (it plays on while the game time scale is 0).</summary>
     public float RewardedVideoSeconds = 5f;
+    /// <summary>Closes an interstitial once its close button works, and a rewarded video once it has played to the end.</summary>
+    public KeyCode CloseKey = KeyCode.Escape;
     /// <summary>Draw order of the advert canvas: above every screen of the game.</summary>
     public int SortOrder = 30000;
     /// <summary>Size of a standard banner, centred on its edge.</summary>
@@ -55,6 +62,13 @@ public sealed class AdsPackage
     private bool _pointerWasLocked;
     private bool _audioWasPaused;
     private int _nextSponsor;
+    private AdsPacing _pacing = AdsPacing.Default;
+    // Unscaled game time of the last interstitial shown; null before the first.
+    private double? _lastInterstitialAt;
+    private int _unaskedDepth;
+    // The steps the last advert opened and closed in: the opening key must not close it, the closing key is its own.
+    private int _openedFrame = -1;
+    private int _closedFrame = -1;
 
     private AdsPackage(GameWorld world) => _world = world;
 
@@ -79,6 +93,18 @@ public sealed class AdsPackage
         {
             if (value is AdsNetwork.Ready or AdsNetwork.None or AdsNetwork.Flaky) _network = value;
             else _world.Log.Warning($"ads: unknown network mode {(int)value}; keeping {_network}");
+        }
+    }
+
+    /// <summary>How often the simulated network has an interstitial (the App sets it from the command line).</summary>
+    public AdsPacing Pacing
+    {
+        get => _pacing;
+        set
+        {
+            if (float.IsNaN(value.IntervalSeconds) || float.IsInfinity(value.IntervalSeconds) || value.IntervalSeconds < 0f)
+                _world.Log.Warning($"ads: pacing of {value.IntervalSeconds} s is not a time; keeping {_pacing}");
+            else _pacing = value;
         }
     }
 
@@ -137,18 +163,56 @@ public sealed class AdsPackage
     public bool IsAdvertShowing => _showing != Showing.Nothing;
 
     /// <summary>
+    /// True while an advert is up and in the step one closed: the game's own key handlers then leave the keys alone,
+    /// so an Esc meant for the advert never reaches a level or menu behind it, whichever hook runs first.
+    /// </summary>
+    public bool HoldsKeys => _showing != Showing.Nothing || _closedFrame == _world.Time.FrameCount;
+
+    /// <summary>
+    /// Marks the interstitial requests made until the scope ends as not asked for by the player (a pause because the
+    /// window lost focus): the network has none for them. <c>using (ads.NotAskedFor()) level.btn_pause();</c>
+    /// </summary>
+    public AdsUnaskedScope NotAskedFor()
+    {
+        _unaskedDepth++;
+        return new AdsUnaskedScope(this);
+    }
+
+    internal void EndUnasked()
+    {
+        if (_unaskedDepth > 0) _unaskedDepth--;
+    }
+
+    /// <summary>
     /// A full-screen advert the player closes after <see cref="InterstitialCloseDelay"/> seconds. The caller does not
     /// wait: <paramref name="closed"/> runs later, when it is closed, or on the next frame when none can be shown.
     /// </summary>
     public void ShowInterstitial(Action? closed = null)
     {
-        if (!Available("interstitial") || !Free("interstitial"))
+        if (!Available("interstitial") || !Free("interstitial") || !HasInterstitial())
         {
             if (closed != null) Queue(new PendingCall(closed, null, false));
             return;
         }
         _interstitialClosed = closed;
         Open(Showing.Interstitial);
+    }
+
+    /// <summary>Whether the simulated network has an interstitial for this request (one log line when not).</summary>
+    private bool HasInterstitial()
+    {
+        if (_unaskedDepth > 0)
+        {
+            _world.Log.Info("ads: no interstitial (not asked for by the player)");
+            return false;
+        }
+        if (_pacing.IsOff) return true;
+        double now = _world.Time.UnscaledTime;
+        double interval = _pacing.IntervalSeconds;
+        double next = _lastInterstitialAt is { } last ? last + interval : interval;
+        if (now >= next) return true;
+        _world.Log.Info($"ads: no interstitial to show (the next in {Math.Ceiling(next - now):0} s)");
+        return false;
     }
 
     internal void CloseInterstitialClicked()
@@ -235,6 +299,13 @@ public sealed class AdsPackage
     {
         DeliverPending();
         if (_showing == Showing.Nothing) return;
+        // The key that opened an advert (Esc pausing a level) must not close it in the same step.
+        if (_openedFrame != _world.Time.FrameCount && _world.Input.GetKeyDown(CloseKey))
+        {
+            if (_showing == Showing.Interstitial) CloseInterstitialClicked();
+            else if (Elapsed >= RewardedVideoSeconds) CloseRewardedVideoClicked();
+            if (_showing == Showing.Nothing) return;
+        }
         // Something of the game may have grabbed these back: the advert keeps them while it is up.
         if (_world.Input.PointerLocked) _world.Input.PointerLocked = false;
         if (!_world.Audio.Paused) _world.Audio.Paused = true;
@@ -276,6 +347,8 @@ public sealed class AdsPackage
         _world.Audio.Paused = true;
         _showing = kind;
         _shownAt = _world.Time.UnscaledTime;
+        _openedFrame = _world.Time.FrameCount;
+        if (kind == Showing.Interstitial) _lastInterstitialAt = _shownAt;
         _countdownShown = -1;
         var sponsor = NextSponsor();
         if (kind == Showing.Interstitial) screen.ShowInterstitial(sponsor);
@@ -287,6 +360,7 @@ public sealed class AdsPackage
     private void Close()
     {
         _showing = Showing.Nothing;
+        _closedFrame = _world.Time.FrameCount;
         Screen?.HideAdverts();
         _world.Input.PointerLocked = _pointerWasLocked;
         _world.Audio.Paused = _audioWasPaused;

@@ -27,6 +27,7 @@ internal static class DemoCases
             ("MainMenu", "ACCEPT", 30),
             ("MainMenu", "DAILY BONUS", 30),
             ("MainMenu", "Chest", 60),
+            ("MainMenu", "COLLECT", 30),
             ("MainMenu", "SHOP", 30),
             ("MainMenu", "BUY", 30),
             ("MainMenu", "BACK", 30),

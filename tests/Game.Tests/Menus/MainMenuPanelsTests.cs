@@ -201,12 +201,13 @@ public sealed class MainMenuPanelsTests : IDisposable
         Assert.Equal(MenuKit.LevelSelection, _f.W.Active);
     }
 
-    // "sound" stands for the click; the lines are in the order logged.
+    // "sound" stands for the click; the lines are in the order logged. The mode buttons ask the level screen for
+    // their mode's panel (one mode key at 1, the others at 0); PLAY writes nothing.
     [Theory]
-    [InlineData(nameof(MainMenuUI.Easy_Mode), "LevelSelection1", "EasyMode,sound")]
-    [InlineData(nameof(MainMenuUI.Hard_Mode), "LevelSelection1", "sound,HardMode")]
-    [InlineData(nameof(MainMenuUI.btn_Play), "LevelSelection", "sound")]
-    public void The_play_and_mode_buttons_load_their_screen_and_write_nothing(string handler, string scene, string lines)
+    [InlineData(nameof(MainMenuUI.Easy_Mode), "LevelSelection1", "EasyMode,sound", "EasyMode")]
+    [InlineData(nameof(MainMenuUI.Hard_Mode), "LevelSelection1", "sound,HardMode", "HardMode")]
+    [InlineData(nameof(MainMenuUI.btn_Play), "LevelSelection", "sound", null)]
+    public void The_play_and_mode_buttons_load_their_screen_and_ask_for_their_mode(string handler, string scene, string lines, string? mode)
     {
         _f.W.Log.Clear();
         _f.Store.Calls.Clear();
@@ -218,7 +219,13 @@ public sealed class MainMenuPanelsTests : IDisposable
         Assert.Equal(lines, string.Join(",", _f.W.Lines()
             .Where(l => l is "EasyMode" or "HardMode" || l.StartsWith(MenuWorld.SoundLog.Prefix, StringComparison.Ordinal))
             .Select(l => l.StartsWith(MenuWorld.SoundLog.Prefix, StringComparison.Ordinal) ? "sound" : l)));
-        Assert.Empty(_f.Store.Writes);
+        string[] modeKeys = [Keys.EasyMode, Keys.HardMode, Keys.SurvivalMode, Keys.SecretMode];
+        if (mode == null) Assert.Empty(_f.Store.Writes);
+        else
+        {
+            Assert.Equal(modeKeys, _f.Store.Writes);
+            foreach (var key in modeKeys) Assert.Equal(key == mode ? 1 : 0, _f.Store.GetInt(key));
+        }
     }
 
     [Theory]

@@ -38,6 +38,8 @@ internal sealed class MenuWorld : IDisposable
             Seed = 1,
         });
         World.MakeCurrent();
+        // These screens are tested for where they ask for adverts: the network has one for every request.
+        Grimfall.Packages.Ads.AdsPackage.Get(World).Pacing = Grimfall.Packages.Ads.AdsPacing.Off;
     }
 
     public Scene Scene => World.Scenes.Active;

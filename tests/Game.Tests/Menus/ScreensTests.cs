@@ -14,6 +14,7 @@ public sealed class ScreensTests : IDisposable
     {
         DontDestroyOnLoad.ResetCreated();
         _world = GameTestWorld.Create(out _);
+        AdsPackage.Get(_world).Pacing = AdsPacing.Off;
         _world.Scenes.Register("Splash", s => s.CreateObject("Splash").AddComponent<SplashScene>());
         _world.Scenes.Register("MainMenu", s => s.CreateObject("Marked").AddComponent<DontDestroyOnLoad>());
         _world.Scenes.Register("LoadingScene", s => s.CreateObject("Loading").AddComponent<LoadingScene>());

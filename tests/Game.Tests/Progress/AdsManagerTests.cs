@@ -48,6 +48,7 @@ public sealed class AdsManagerTests : IDisposable
         });
         _world.Scenes.Register("LevelSelection", Common);
         _ads = AdsPackage.Get(_world);
+        _ads.Pacing = AdsPacing.Off;
     }
 
     public void Dispose() => _world.Dispose();

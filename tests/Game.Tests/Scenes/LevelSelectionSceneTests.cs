@@ -60,8 +60,8 @@ public sealed class LevelSelectionSceneTests : IDisposable
     public void ThePlayButtonGlowsUntilItIsPressed()
     {
         _m.Load(GameScenes.LevelSelection1);
-        _m.Click($"{LevelSelection1Scene.EasyRowName}/Level 1");
-        var play = _m.Obj(LevelSelection1Scene.PlayName);
+        _m.Clicks("Mode Buttons/Cards/EASY", "EasyModelPanel/Levels/Level 1");
+        var play = _m.Obj(LevelSelectionScene.SecondPlayName);
         var face = play.GetComponent<Image>()!;
         var reds = new List<int>();
         for (int i = 0; i < 60; i++)
@@ -71,7 +71,7 @@ public sealed class LevelSelectionSceneTests : IDisposable
         }
         Assert.True(reds.Max() - reds.Min() > 20);
 
-        _m.Click(LevelSelection1Scene.PlayName);
+        _m.Click(LevelSelectionScene.SecondPlayName);
         Assert.False(play.GetComponent<Animator>()!.Enabled);
         Assert.Equal(UiLook.Accent, face.Color);
     }
@@ -108,17 +108,56 @@ public sealed class LevelSelectionSceneTests : IDisposable
         Assert.Equal(0, _m.World.ErrorCount);
     }
 
-    [Fact]
-    public void FromTheMainMenuThroughCampaign2EasyIntoTheSecondCampaign()
+    // A button is named by its first label (the UI dump, end-to-end scripts): each mode card by its mode.
+    [Theory]
+    [InlineData(GameScenes.LevelSelection)]
+    [InlineData(GameScenes.LevelSelection1)]
+    public void EachModeCardIsNamedByItsMode(string scene)
+    {
+        _m.Load(scene);
+        foreach (var mode in new[] { "SURVIVAL", "SECRET", "EASY", "HARD" })
+            Assert.Equal(mode, _m.Obj("Mode Buttons/Cards/" + mode).GetComponentInChildren<TextLabel>()!.Text);
+    }
+
+    // A locked card keeps its place's name above the cover and says which level opens it.
+    [Theory]
+    [InlineData("Mode Buttons/Cards/SURVIVAL", "SurvivalModelPanel/Levels/Level 3", Keys.levelUnlock, "Complete level 2 to unlock")]
+    [InlineData("Mode Buttons/Cards/SECRET", "SecretModelPanel/Levels/Level 6", Keys.levelUnlock, "Complete level 5 to unlock")]
+    [InlineData("Mode Buttons/Cards/HARD", "HardModelPanel/Levels/Level 9", Keys.levelUnlock1, "Complete level 8 to unlock")]
+    public void ALockedCardKeepsItsNameAndSaysHowToOpenIt(string mode, string card, string unlockKey, string text)
+    {
+        _m.Settings.SetInt(unlockKey, 2);
+        _m.Load(GameScenes.LevelSelection);
+        _m.Click(mode);
+        var tile = _m.Obj(card).Transform;
+        var cover = tile.Find(LevelTiles.LockName)!;
+        Assert.True(cover.GameObject.ActiveSelf);
+        Assert.Equal(text, cover.Find("Locked")!.GetComponent<TextLabel>()!.Text);
+        var place = tile.Find("Place")!;
+        Assert.NotEqual("", place.GetComponent<TextLabel>()!.Text);
+        Assert.True(place.SiblingIndex > cover.SiblingIndex, "the cover is drawn over the place's name");
+    }
+
+    // The main menu's easy and hard buttons open the same screen as the mode screen's cards, on their mode's panel.
+    [Theory]
+    [InlineData("EASY", "EasyModelPanel", 1)]
+    [InlineData("HARD", "HardModelPanel", 6)]
+    public void FromTheMainMenusCampaign2ButtonsToTheModesPanelAndIntoTheSecondCampaign(string button, string panel, int level)
     {
         _m.Settings.SetInt(Keys.AcceptP, 1);
+        _m.Settings.SetInt(Keys.levelUnlock1, 10);
         _m.Settings.SetInt(Keys.level1, 4);
         _m.Load(GameScenes.MainMenu);
-        _m.Clicks("MainMenuPanel/CAMPAIGN 2", "MainMenuPanel/EASY");
+        _m.Clicks("MainMenuPanel/CAMPAIGN 2", "MainMenuPanel/" + button);
         Assert.Equal(GameScenes.LevelSelection1, _m.Active);
+        _m.World.RunFrames(1);              // the screen's first frame
+        Assert.True(_m.Showing(panel));
+        Assert.False(_m.Showing("Mode Buttons"));
+        foreach (var key in new[] { Keys.EasyMode, Keys.HardMode, Keys.SurvivalMode, Keys.SecretMode })
+            Assert.Equal(0, _m.Settings.GetInt(key));
 
-        _m.Clicks($"{LevelSelection1Scene.EasyRowName}/Level 1", LevelSelection1Scene.PlayName);
-        Assert.Equal(1, _m.Settings.GetInt(Keys.level1));
+        _m.Clicks($"{panel}/Levels/Level {level}", LevelSelectionScene.SecondPlayName);
+        Assert.Equal(level, _m.Settings.GetInt(Keys.level1));
         Assert.Equal([GameScenes.LoadingScene1, GameScenes.GamePlay1], _m.ScenesWithin(2.5));
         Assert.Equal(0, _m.World.ErrorCount);
     }

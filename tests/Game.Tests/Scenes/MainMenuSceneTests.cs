@@ -29,6 +29,57 @@ public sealed class MainMenuSceneTests : IDisposable
 
     private static bool On(GameObject? obj) => obj is { ActiveInHierarchy: true };
 
+    // A buy button the balance cannot pay for looks disabled and takes no click; it comes back with the coins.
+    [Theory]
+    [InlineData("MainMenuPanel/SHOP", "ShopPanel/Tab Card/HealthPanel/Bundle 2000/BUY", 2000)]
+    [InlineData("MainMenuPanel/GUNS", "InventoryPanel/GunPanel/PistolPanel/BuyGunPistol", 2000)]
+    [InlineData("MainMenuPanel/GUNS", "InventoryPanel/GunPanel/SniperPanel/BuyGunSniper", 5000)]
+    public void BuyWithTooFewCoinsLooksDisabledUntilTheCoinsAreThere(string open, string buy, int price)
+    {
+        Open(coins: price - 1);
+        _m.Click(open);
+        if (buy.Contains("Sniper")) _m.Click("InventoryPanel/Gun List/SniperPan");
+        else if (buy.Contains("Pistol")) _m.Click("InventoryPanel/Gun List/PistolPan");
+        var button = _m.Obj(buy).GetComponent<Button>()!;
+        Assert.False(button.Interactable);
+        Assert.Equal(ButtonState.Disabled, button.State);
+
+        _m.Settings.SetInt(Keys.score, price);
+        _m.World.RunFrames(1);
+        Assert.True(button.Interactable);
+        _m.Click(buy);
+        Assert.Equal(0, _m.Settings.GetInt(Keys.score));
+    }
+
+    [Fact]
+    public void AGrantLeftByTheBackButtonIsGoneOnTheNextVisit()
+    {
+        Open();
+        _m.Clicks("MainMenuPanel/DAILY BONUS", "DailyBonusPanel/Card/Chest", "DailyBonusPanel/BACK", "MainMenuPanel/DAILY BONUS");
+        Assert.False(_m.Showing("DailyBonusPanel/Card/Grant"));
+        Assert.Equal(2000, _m.Settings.GetInt(Keys.score));     // paid once
+    }
+
+    [Theory]
+    [InlineData("MainMenuPanel/RATE", "ftp://example.org/game")]
+    [InlineData("MainMenuPanel/MORE GAMES", "not a link")]
+    public void ALinkThatCannotOpenSaysSoWithItsAddressForAMoment(string button, string address)
+    {
+        Open();
+        Menu.GameStorePage = address;
+        Menu.MakerStorePage = address;
+        var message = Menu.LinkMessage!;
+        Assert.False(message.ActiveInHierarchy);
+
+        _m.Click(button);
+        Assert.True(message.ActiveInHierarchy);
+        Assert.Equal("Could not open the link: " + address, Menu.LinkMessageText!.Text);
+        Assert.Empty(_m.Device.Opened);
+
+        _m.World.RunSeconds(Menu.LinkMessageSeconds + 0.1);
+        Assert.False(message.ActiveInHierarchy);
+    }
+
     [Theory]
     // what the clicks lead to, then the buttons clicked in order (paths under the menu's canvas)
     [InlineData("level selection", "MainMenuPanel/PLAY")]
@@ -45,7 +96,9 @@ public sealed class MainMenuSceneTests : IDisposable
     [InlineData("mp5 bought", "MainMenuPanel/GUNS", "InventoryPanel/Gun List/Mp5Pan", "InventoryPanel/GunPanel/Mp5Panel/BuyGunMp5")]
     [InlineData("home", "MainMenuPanel/GUNS", "InventoryPanel/BACK")]
     [InlineData("medic", "MainMenuPanel/CHARACTERS", "SelectTeamPanel/Char2", "SelectTeamPanel/BACK")]
-    [InlineData("chest opened", "MainMenuPanel/DAILY BONUS", "DailyBonusPanel/Card/Chest")]
+    [InlineData("chest granted", "MainMenuPanel/DAILY BONUS", "DailyBonusPanel/Card/Chest")]
+    [InlineData("chest opened", "MainMenuPanel/DAILY BONUS", "DailyBonusPanel/Card/Chest", "DailyBonusPanel/Card/Grant/COLLECT")]
+    [InlineData("home", "MainMenuPanel/DAILY BONUS", "DailyBonusPanel/Card/Chest", "DailyBonusPanel/BACK")]
     [InlineData("home", "MainMenuPanel/DAILY BONUS", "DailyBonusPanel/BACK")]
     [InlineData("settings", "MainMenuPanel/SETTINGS")]
     [InlineData("sound off", "MainMenuPanel/SETTINGS", "settingPanel/Card/SOUND OFF")]
@@ -107,6 +160,12 @@ public sealed class MainMenuSceneTests : IDisposable
             case "medic":
                 Assert.True(On(ui.MainMenuPanel) && On(ui.MainMenuCharacter2) && On(ui.MainMenuCharcter2InfoPanel));
                 Assert.False(On(ui.MainMenuCharacter1) || On(ui.MainMenuCharacter3));
+                break;
+            case "chest granted":
+                // What the chest gave stays on screen, over the chest, until the player collects it.
+                Assert.Equal(7000, settings.GetInt(Keys.score));
+                Assert.True(On(ui.DailyBonusPanel) && !On(ui.MainMenuPanel));
+                Assert.True(_m.Showing("DailyBonusPanel/Card/Grant"));
                 break;
             case "chest opened":
                 Assert.Equal((1, 1, 7000), (settings.GetInt(Keys.GiveHealth), settings.GetInt(Keys.grenade), settings.GetInt(Keys.score)));

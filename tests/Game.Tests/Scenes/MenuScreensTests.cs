@@ -93,8 +93,8 @@ public sealed class MenuScreensTests : IDisposable
     [InlineData(GameScenes.LevelSelection, "Mode Buttons/Cards/SECRET", "SecretModelPanel/Levels", 6, 1, Keys.levelUnlock, 9)]
     [InlineData(GameScenes.LevelSelection, "Mode Buttons/Cards/EASY", "EasyModelPanel/Levels", 1, 5, Keys.levelUnlock1, 2)]
     [InlineData(GameScenes.LevelSelection, "Mode Buttons/Cards/HARD", "HardModelPanel/Levels", 6, 5, Keys.levelUnlock1, 10)]
-    [InlineData(GameScenes.LevelSelection1, "", LevelSelection1Scene.EasyRowName, 1, 5, Keys.levelUnlock1, 4)]
-    [InlineData(GameScenes.LevelSelection1, "", LevelSelection1Scene.HardRowName, 6, 5, Keys.levelUnlock1, 5)]
+    [InlineData(GameScenes.LevelSelection1, "Mode Buttons/Cards/EASY", "EasyModelPanel/Levels", 1, 5, Keys.levelUnlock1, 4)]
+    [InlineData(GameScenes.LevelSelection1, "Mode Buttons/Cards/HARD", "HardModelPanel/Levels", 6, 5, Keys.levelUnlock1, 5)]
     public void LevelsAboveTheUnlockedOneShowTheirLockAndTakeNoClick(string scene, string modeButton, string panel, int first, int count,
         string unlockKey, int unlocked)
     {
@@ -132,9 +132,9 @@ public sealed class MenuScreensTests : IDisposable
         GameScenes.LoadingScene1, Keys.level1, Keys.level)]
     [InlineData(GameScenes.LevelSelection, "Mode Buttons/Cards/HARD", "HardModelPanel/Levels", 7, 10, "START", GameScenes.LoadingScene1, Keys.level1,
         Keys.level)]
-    [InlineData(GameScenes.LevelSelection1, "", LevelSelection1Scene.EasyRowName, 1, 1, LevelSelection1Scene.PlayName,
+    [InlineData(GameScenes.LevelSelection1, "Mode Buttons/Cards/EASY", "EasyModelPanel/Levels", 1, 1, LevelSelectionScene.SecondPlayName,
         GameScenes.LoadingScene1, Keys.level1, Keys.level)]
-    [InlineData(GameScenes.LevelSelection1, "", LevelSelection1Scene.HardRowName, 10, 10, "START", GameScenes.LoadingScene1, Keys.level1,
+    [InlineData(GameScenes.LevelSelection1, "Mode Buttons/Cards/HARD", "HardModelPanel/Levels", 10, 10, "START", GameScenes.LoadingScene1, Keys.level1,
         Keys.level)]
     public void APickedLevelIsStoredAtOnceAndPlayGoesThroughItsLoadingSceneIntoItsLevel(string scene, string modeButton, string panel,
         int level, int unlocked, string play, string loading, string levelKey, string otherKey)

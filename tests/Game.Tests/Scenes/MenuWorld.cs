@@ -37,6 +37,8 @@ internal sealed class MenuWorld : IDisposable
             NetworkReachable = online,
         });
         World.MakeCurrent();
+        // These scenes are tested for where they ask for adverts: the network has one for every request.
+        AdsPackage.Get(World).Pacing = AdsPacing.Off;
         GameScenes.RegisterAll(World);
     }
 

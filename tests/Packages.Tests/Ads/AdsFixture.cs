@@ -15,7 +15,9 @@ internal sealed class AdsFixture : IDisposable
     public readonly AdsPackage Ads;
     public readonly List<bool> Results = new();
 
-    public AdsFixture(AdsNetwork network = AdsNetwork.Ready, bool online = true, bool initialise = true, Action<Scene>? build = null)
+    /// <param name="paced">false (most tests): the network has an interstitial for every request.</param>
+    public AdsFixture(AdsNetwork network = AdsNetwork.Ready, bool online = true, bool initialise = true, Action<Scene>? build = null,
+        bool paced = false)
     {
         World = PackagesTestWorld.Create(out Input);
         World.Scenes.Register("Test", build ?? (_ => { }));
@@ -24,6 +26,7 @@ internal sealed class AdsFixture : IDisposable
         World.Device.NetworkReachable = online;
         Ads = AdsPackage.Get(World);
         Ads.Network = network;
+        if (!paced) Ads.Pacing = AdsPacing.Off;
         if (initialise) Ads.Initialise();
     }
 

@@ -107,6 +107,34 @@ public class AdsInterstitialTests
         Assert.Equal(["second", "video False", "first"], order);
     }
 
+    // Esc belongs to the advert while it is up and in the step it closes it; it closes only what can be closed,
+    // and never forfeits a video's reward.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscClosesTheAdvertOnlyOnceItIsClosable_AndIsTheAdvertsInThatStep(bool video)
+    {
+        using var f = new AdsFixture();
+        Assert.False(f.Ads.HoldsKeys);
+        if (video) f.Ads.ShowRewardedVideo(f.Record);
+        else f.Ads.ShowInterstitial();
+        f.Step();
+
+        f.Input.Tap(KeyCode.Escape);
+        f.Step();
+        Assert.True(f.Ads.IsAdvertShowing);
+        Assert.True(f.Ads.HoldsKeys);
+
+        f.Seconds((video ? f.Ads.RewardedVideoSeconds : f.Ads.InterstitialCloseDelay) + 0.1);
+        f.Input.Tap(KeyCode.Escape);
+        f.Step();
+        Assert.False(f.Ads.IsAdvertShowing);
+        Assert.True(f.Ads.HoldsKeys);       // the game's own Esc handlers in this step leave it alone
+        f.Step();
+        Assert.False(f.Ads.HoldsKeys);
+        if (video) Assert.Equal([true], f.Results);
+    }
+
     private static string CloseLabel(AdsFixture f) => f.Screen.InterstitialClose.GetComponentInChildren<TextLabel>()!.Text;
 
     private static void Click(AdsFixture f, Vector2 at)

@@ -3,6 +3,7 @@ using Grimfall.Engine.Input;
 using Grimfall.Game.Level;
 using Grimfall.Game.Menus;
 using Grimfall.Game.Player;
+using Grimfall.Packages.Ads;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Scenes;
@@ -32,8 +33,10 @@ public sealed class LevelKeys : Behaviour
         bool focused = World.Input.Focused;
         if (_focused && !focused) LevelFocus.OnFocusLost(World);
         _focused = focused;
-        if (World.Input.GetKeyDown(PauseKey)) TogglePause();
-        else if (World.Input.GetKeyDown(BriefingKey)) OpenBriefing();
+        // Keys meant for an advert on top stay with it.
+        bool advert = AdsPackage.Get(World).HoldsKeys;
+        if (World.Input.GetKeyDown(PauseKey) && !advert) TogglePause();
+        else if (World.Input.GetKeyDown(BriefingKey) && !advert) OpenBriefing();
         if (Player != null)
         {
             bool ended = false;

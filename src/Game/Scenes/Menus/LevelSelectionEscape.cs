@@ -21,7 +21,7 @@ public sealed class LevelSelectionEscape : Behaviour
 
     protected override void Update()
     {
-        if (!World.Input.GetKeyDown(Key) || AdsPackage.Get(World).IsAdvertShowing) return;
+        if (!World.Input.GetKeyDown(Key) || AdsPackage.Get(World).HoldsKeys) return;
         Click?.Play();
         var first = First != null && First.IsAlive ? First : null;
         if (first != null && Showing(first.customizationPanel)) first.CustomizationSave();

@@ -12,7 +12,9 @@ namespace Grimfall.Game.Scenes;
 /// with its level cards: survival (the first campaign's levels 1 to 5) and secret (level 6) picked through one
 /// <see cref="LevelSelection"/>, easy and hard (the second campaign's levels 1 to 5 and 6 to 10) through a
 /// <see cref="LevelSelection1"/>, whose play button goes to the second campaign's loading scene. A level's
-/// next-level button lands here with a mode request, and the matching panel opens at once.
+/// next-level button lands here with a mode request, and the matching panel opens at once. "LevelSelection1" is
+/// this same screen: the main menu's easy and hard buttons lead to it with their mode's request, so the second
+/// campaign has one level screen whichever way the player comes.
 /// </summary>
 public static class LevelSelectionScene
 {
@@ -90,7 +92,7 @@ public static class LevelSelectionScene
         first.levels = firstButtons;
         SetMarkers(first, firstMarkers);
         second.levels1 = secondButtons;
-        LevelSelection1Scene.SetMarkers(second, secondMarkers);
+        SetMarkers(second, secondMarkers);
         modes.SurvivalModelPanel = survival.Parent!.GameObject;
         modes.SecretModelPanel = secret.Parent!.GameObject;
         modes.EasyModelPanel = easy.Parent!.GameObject;
@@ -142,6 +144,20 @@ public static class LevelSelectionScene
         s.ZombieTick6 = m[5].Tick; s.SelectBox6 = m[5].Box; s.SelectButton6 = m[5].Start;
     }
 
+    internal static void SetMarkers(LevelSelection1 s, LevelTiles.Markers[] m)
+    {
+        s.ZombieTick1 = m[0].Tick; s.SelectBox1 = m[0].Box; s.SelectButton1 = m[0].Start;
+        s.ZombieTick2 = m[1].Tick; s.SelectBox2 = m[1].Box; s.SelectButton2 = m[1].Start;
+        s.ZombieTick3 = m[2].Tick; s.SelectBox3 = m[2].Box; s.SelectButton3 = m[2].Start;
+        s.ZombieTick4 = m[3].Tick; s.SelectBox4 = m[3].Box; s.SelectButton4 = m[3].Start;
+        s.ZombieTick5 = m[4].Tick; s.SelectBox5 = m[4].Box; s.SelectButton5 = m[4].Start;
+        s.ZombieTick6 = m[5].Tick; s.SelectBox6 = m[5].Box; s.SelectButton6 = m[5].Start;
+        s.ZombieTick7 = m[6].Tick; s.SelectBox7 = m[6].Box; s.SelectButton7 = m[6].Start;
+        s.ZombieTick8 = m[7].Tick; s.SelectBox8 = m[7].Box; s.SelectButton8 = m[7].Start;
+        s.ZombieTick9 = m[8].Tick; s.SelectBox9 = m[8].Box; s.SelectButton9 = m[8].Start;
+        s.ZombieTick10 = m[9].Tick; s.SelectBox10 = m[9].Box; s.SelectButton10 = m[9].Start;
+    }
+
     // ---- the mode screen ----
 
     private static void BuildModeScreen(Transform canvas, LevelSelectionManager modes, MenuBinder on)
@@ -168,10 +184,11 @@ public static class LevelSelectionScene
             var card = on.Button(block, mode.Caption, "", Anchor.Top, Anchor.TopLeft, at, size, open[i], face: UiLook.CardColor).Transform;
             Quiet(UiLook.Panel(card, "Stripe", Anchor.Top, Anchor.Top, new Vector2(0f, -10f), new Vector2(size.X - 36f, 6f), mode.Stripe,
                 UiLook.BarShape));
-            Text(card, "Campaign", mode.Campaign, Anchor.Top, Anchor.Top, new Vector2(0f, -30f), new Vector2(size.X - 20f, 20f), 15f,
-                color: UiLook.DimTextColor, style: TextStyle.Bold);
+            // The caption first: a button is named by its first label (the UI dump, end-to-end scripts).
             Text(card, "Caption", mode.Caption, Anchor.Top, Anchor.Top, new Vector2(0f, -56f), new Vector2(size.X - 20f, 50f), 40f,
                 style: TextStyle.Bold);
+            Text(card, "Campaign", mode.Campaign, Anchor.Top, Anchor.Top, new Vector2(0f, -30f), new Vector2(size.X - 20f, 20f), 15f,
+                color: UiLook.DimTextColor, style: TextStyle.Bold);
             Text(card, "Levels", mode.Levels, Anchor.Top, Anchor.Top, new Vector2(0f, -110f), new Vector2(size.X - 20f, 24f), 18f,
                 color: UiLook.Amber, style: TextStyle.Bold);
             var blurb = Paragraph(card, "Blurb", mode.Blurb, Anchor.Top, Anchor.Top, new Vector2(0f, -150f), new Vector2(size.X - 40f, 80f), 17f);

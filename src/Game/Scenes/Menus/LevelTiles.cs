@@ -21,6 +21,7 @@ internal static class LevelTiles
 
     private static readonly Color LockCover = new(8, 9, 13, 236);
     private static readonly Color Padlock = new(200, 200, 208);
+    private static readonly Color LockHint = new(196, 200, 210);
     private static readonly Color ZombieSkin = new(128, 150, 96);
 
     public readonly record struct Markers(GameObject Tick, GameObject Box, GameObject Start);
@@ -50,6 +51,8 @@ internal static class LevelTiles
         Text(t, "Caption", "LEVEL", Anchor.Top, Anchor.Top, new Vector2(0f, -12f), new Vector2(size.X - 20f, 18f), 14f,
             color: UiLook.DimTextColor, style: TextStyle.Bold);
         Text(t, "Number", n, Anchor.Top, Anchor.Top, new Vector2(0f, -28f), new Vector2(size.X - 20f, 60f), 54f, style: TextStyle.Bold);
+        // The cover goes under the place's name, so a locked level still says where it is.
+        Lock(t, size, level);
         var name = Text(t, "Place", place, Anchor.Top, Anchor.Top, new Vector2(0f, -92f), new Vector2(size.X - 24f, 44f), 17f,
             TextAlignment.UpperCenter, UiLook.Amber, TextStyle.Bold);
         name.Wrap = true;
@@ -57,7 +60,6 @@ internal static class LevelTiles
         var start = on.Button(t, "SelectButton" + n, "START", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 10f),
             new Vector2(size.X - 28f, 38f), play, face: UiLook.Accent, fontSize: 18f).GameObject;
         var tick = ZombieHead(t, "ZombieTick" + n);
-        Lock(t, size);
 
         box.SetActive(false);
         start.SetActive(false);
@@ -66,18 +68,26 @@ internal static class LevelTiles
         return button;
     }
 
-    /// <summary>The padlock cover, over the whole card; it shows until the level is opened.</summary>
-    private static void Lock(Transform tile, Vector2 size)
+    /// <summary>What a locked level's card says: the level whose completion opens it.</summary>
+    public static string UnlockText(int level) =>
+        level > 1 ? "Complete level " + (level - 1).ToString(CultureInfo.InvariantCulture) + " to unlock" : "LOCKED";
+
+    /// <summary>
+    /// The padlock cover over the card, shown until the level is opened: the padlock over the number, the way to open
+    /// it along the bottom; the place's name is drawn above it.
+    /// </summary>
+    private static void Lock(Transform tile, Vector2 size, int level)
     {
         var cover = UiFactory.CreatePanel(tile, LockName, LockCover, LockSprite);
         cover.RaycastTarget = false;
-        var icon = UiFactory.CreateElement(cover.Transform, "Padlock", Anchor.Center, new Vector2(0f, 4f), new Vector2(44f, 52f)).Transform;
+        var icon = UiFactory.CreateElement(cover.Transform, "Padlock", Anchor.Top, new Vector2(0f, -58f), new Vector2(44f, 52f)).Transform;
         Quiet(UiFactory.CreateImage(icon, "Shackle", Anchor.Top, new Vector2(0f, -14f), new Vector2(30f, 30f), Padlock, Sprite.Ring(0.26f)));
         Quiet(UiFactory.CreateImage(icon, "Body", Anchor.Bottom, new Vector2(0f, 14f), new Vector2(42f, 30f), Padlock, Sprite.Rounded(5f)));
         Quiet(UiFactory.CreateImage(icon, "Keyhole", Anchor.Bottom, new Vector2(0f, 14f), new Vector2(6f, 12f), new Color(40, 40, 48),
             Sprite.Rounded(2f)));
-        Text(cover.Transform, "Locked", "LOCKED", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 14f), new Vector2(size.X - 20f, 20f), 15f,
-            color: UiLook.LockedTextColor, style: TextStyle.Bold);
+        var how = Text(cover.Transform, "Locked", UnlockText(level), Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 10f),
+            new Vector2(size.X - 20f, 44f), 15f, TextAlignment.MiddleCenter, LockHint, TextStyle.Bold);
+        how.Wrap = true;
     }
 
     /// <summary>The pick marker: a zombie's head peering over the card's top right corner.</summary>

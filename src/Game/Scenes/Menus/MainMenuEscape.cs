@@ -21,7 +21,7 @@ public sealed class MainMenuEscape : Behaviour
     {
         if (!World.Input.GetKeyDown(Key)) return;
         var m = Menu;
-        if (m == null || !m.IsAlive || AdsPackage.Get(World).IsAdvertShowing || Showing(m.PrivacyPolicy)) return;
+        if (m == null || !m.IsAlive || AdsPackage.Get(World).HoldsKeys || Showing(m.PrivacyPolicy)) return;
         if (Options != null && Options.OwnsEscape) return;
 
         if (Showing(m.ADSNotAvailable) || Showing(m.InternetNotConnected) || Showing(m.ThousandCoinsGets) || Showing(m.OneHealthGets)

@@ -65,7 +65,34 @@ internal static class MainMenuModals
 
         on.Button(layer.Transform, "BACK", "BACK", Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(40f, 24f), new Vector2(180f, 52f),
             ui.BackToMainMenu);
+        Grant(card, chest.GetComponent<DailyReward>()!, on);
         layer.SetActive(false);
+    }
+
+    /// <summary>What the chest gave, over the whole card until COLLECT: the click's result stays in view.</summary>
+    private static void Grant(Transform card, DailyReward chest, MenuBinder on)
+    {
+        var grant = UiFactory.CreatePanel(card, "Grant", new Color(20, 22, 30), Sprite.Rounded(18f));
+        var g = grant.Transform;
+        Text(g, "Heading", "THE CHEST GAVE YOU", Anchor.Top, Anchor.Top, new Vector2(0f, -60f), new Vector2(560f, 44f), 34f,
+            color: UiLook.Amber, style: TextStyle.Bold);
+        var row = UiFactory.CreateElement(g, "Items", Anchor.Center, new Vector2(0f, 30f), new Vector2(560f, 150f)).Transform;
+        GrantItem(row, Icon.Health, "+1", "HEALTH PACK", -180f);
+        GrantItem(row, Icon.Grenade, "+1", "GRENADE", 0f);
+        GrantItem(row, Icon.Coin, "+2000", "COINS", 180f);
+        on.Button(g, "COLLECT", "COLLECT", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 40f), new Vector2(260f, 60f), chest.CloseGrant,
+            face: UiLook.Accent, fontSize: 26f);
+        chest.GrantPanel = grant.GameObject;
+        grant.GameObject.SetActive(false);
+    }
+
+    private static void GrantItem(Transform row, Icon icon, string amount, string what, float x)
+    {
+        IconAt(row, icon, Anchor.Center, new Vector2(x, 40f), 56f);
+        Text(row, what + " Amount", amount, Anchor.Center, Anchor.Center, new Vector2(x, -18f), new Vector2(170f, 40f), 32f,
+            style: TextStyle.Bold);
+        Text(row, what, what, Anchor.Center, Anchor.Center, new Vector2(x, -52f), new Vector2(170f, 24f), 16f, color: UiLook.DimTextColor,
+            style: TextStyle.Bold);
     }
 
     private static void Reward(Transform row, Icon icon, string text, float x)

@@ -63,6 +63,7 @@ public static class MainMenuScene
         MainMenuModals.BuildExit(canvas, ui, on);
         MainMenuModals.BuildMessages(canvas, ui, on);
         MainMenuModals.BuildConsent(canvas, ui, on);
+        LinkMessage(canvas, ui);
 
         show.Rig.Panels = [ui.InventoryPanel, ui.SelectTeamPanel];
         show.Rig.Positions = [MenuShowcase.GunsPosition, MenuShowcase.TeamPosition];
@@ -78,6 +79,19 @@ public static class MainMenuScene
             e.Menu = ui;
             e.Options = options;
         });
+    }
+
+    /// <summary>A strip over everything near the bottom, shown for a moment when a link cannot be opened; it takes no clicks.</summary>
+    private static void LinkMessage(Transform canvas, MainMenuUI ui)
+    {
+        var strip = Quiet(UiLook.Panel(canvas, "LinkMessage", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 96f), new Vector2(820f, 48f),
+            new Color(70, 24, 22, 240), UiLook.ButtonShape));
+        var text = Text(strip.Transform, "Text", "", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(790f, 40f), 18f,
+            style: TextStyle.Bold);
+        text.RaycastTarget = false;
+        ui.LinkMessage = strip.GameObject;
+        ui.LinkMessageText = text;
+        strip.GameObject.SetActive(false);
     }
 
     /// <summary>An invisible area over the stage: dragging across it turns <paramref name="target"/>.</summary>

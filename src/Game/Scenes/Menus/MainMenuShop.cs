@@ -136,8 +136,9 @@ internal static class MainMenuShop
         Text(card, "Title", $"{count} {what}", Anchor.Top, Anchor.Top, new Vector2(0f, -84f), new Vector2(OfferCard.X - 20f, 34f), 26f,
             style: TextStyle.Bold);
         Price(card, "Price", price, Anchor.Top, Anchor.Top, new Vector2(0f, -128f));
-        on.Button(card, "BUY", "BUY", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 18f), new Vector2(240f, 50f), wallet.DeductCoin, price,
-            face: UiLook.Accent);
+        var buy = on.Button(card, "BUY", "BUY", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 18f), new Vector2(240f, 50f), wallet.DeductCoin,
+            price, face: UiLook.Accent);
+        buy.GameObject.AddComponent<BuyButton>(b => b.Price = price);
     }
 
     private static void WatchAd(Transform tab, string name, string caption, Action handler, MenuBinder on) =>
@@ -249,8 +250,13 @@ internal static class MainMenuShop
                 p.Affordable = UiLook.TextColor;
                 p.TooDear = new Color(255, 170, 150);
             });
-            Text(b, "Caption", "BUY", Anchor.Right, Anchor.Right, new Vector2(-24f, 0f), new Vector2(100f, 40f), 26f, TextAlignment.MiddleRight,
-                style: TextStyle.Bold);
+            var caption = Text(b, "Caption", "BUY", Anchor.Right, Anchor.Right, new Vector2(-24f, 0f), new Vector2(100f, 40f), 26f,
+                TextAlignment.MiddleRight, style: TextStyle.Bold);
+            button.GameObject.AddComponent<BuyButton>(p =>
+            {
+                p.Price = gun.Price;
+                p.Caption = caption;
+            });
             buy = button.GameObject;
             owned = Plate(card, "Equiped" + key, "OWNED", foot, footSize, GoodColor);
             owned.SetActive(false);
