@@ -128,6 +128,9 @@ public sealed class FirstPersonPlayer : Behaviour
     private double _lastPainSound = double.NegativeInfinity;
     private float _shownReadout = float.NaN;
     private bool _lockedByMe;
+    private bool _lockWanted;
+    private bool _lockedOnce;
+    private bool _viewPress;
     private bool _wasDead;
     private bool _defeated;
     private bool _crouchToggled;
@@ -355,20 +358,50 @@ public sealed class FirstPersonPlayer : Behaviour
         else if (_wasDead && !IsDead) _wasDead = false;
     }
 
+    /// <summary>
+    /// Locks the pointer while playing and frees it while paused. Once the level plays on after the mouse closed a
+    /// panel, the pointer stays free where it is, so the interface's buttons can be clicked; a left click on the view
+    /// (not on the interface) takes it back, and so does a resume from the keyboard or the pad, or using the pad. The
+    /// first lock of a run is taken at once.
+    /// </summary>
     private void UpdatePointerLock()
     {
         var input = World.Input;
         bool want = LockPointer && !UsingTouch && World.Time.TimeScale > 0f && IsActiveAndEnabled;
-        if (want && !input.PointerLocked)
+        bool resumed = want && !_lockWanted;
+        _lockWanted = want;
+        if (!want)
         {
-            input.PointerLocked = true;
-            _lockedByMe = true;
+            _viewPress = false;
+            if (input.PointerLocked && _lockedByMe)
+            {
+                input.PointerLocked = false;
+                _lockedByMe = false;
+            }
+            return;
         }
-        else if (!want && input.PointerLocked && _lockedByMe)
+        if (input.PointerLocked)
         {
-            input.PointerLocked = false;
-            _lockedByMe = false;
+            _viewPress = false;
+            _lockedOnce = true;
+            return;
         }
+        bool take = !_lockedOnce || input.LastDevice == InputDevice.Gamepad
+            || (resumed && input.LastDevice != InputDevice.Mouse) || ClickedView(input);
+        if (!take) return;
+        input.PointerLocked = true;
+        _lockedByMe = true;
+        _lockedOnce = true;
+    }
+
+    // A click on the view is pressed and let go off the interface; the lock comes on the release, so the held button
+    // never reads as a shot once the pointer is locked. A press on a button is the button's.
+    private bool ClickedView(InputSystem input)
+    {
+        if (input.GetMouseButtonDown(0)) _viewPress = !Scene.Ui.IsPointerOverUi;
+        if (!_viewPress || input.GetMouseButton(0)) return false;
+        _viewPress = false;
+        return true;
     }
 
     private void ReleasePointer()

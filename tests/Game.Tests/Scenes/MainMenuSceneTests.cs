@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
+using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
@@ -321,5 +322,35 @@ public sealed class MainMenuSceneTests : IDisposable
         }
         Assert.Equal(GameScenes.MainMenu, _m.Active);
         Assert.False(_m.World.Device.QuitRequested);
+    }
+
+    [Theory]
+    // the action rebound, the key taken, the row of the info list and what it then reads
+    [InlineData("fire", KeyCode.K, 3, "K")]
+    [InlineData("jump", KeyCode.J, 9, "J")]
+    [InlineData("leanLeft", KeyCode.Z, 10, "Z / E")]
+    [InlineData("forward", KeyCode.UpArrow, 1, "UP A S D")]
+    public void TheInfoListShowsTheKeysAsBoundNow(string action, KeyCode key, int row, string shown)
+    {
+        Open();
+        string keys = "iInfoPanel/Card/Keys " + row;
+        string Shown() => _m.Obj(keys).GetComponent<TextLabel>()!.Text;
+        _m.Click("MainMenuPanel/INFO");
+        string before = Shown();
+        Assert.NotEqual(shown, before);
+        Assert.DoesNotContain("{", before);
+        _m.Click("iInfoPanel/Card/CLOSE");
+
+        string options = $"settingPanel/Card/{MainMenuModals.OptionsName}/{OptionsPanel.RootName}/";
+        _m.Clicks("MainMenuPanel/SETTINGS", options + "Tab Keys", options + $"Keys/{action}/Key");
+        var input = (ScriptedInputBackend)_m.World.Input.Backend;
+        input.Press(key);
+        _m.World.RunFrames(1);
+        input.Release(key);
+        _m.World.RunFrames(2);
+        _m.Click("settingPanel/Card/BACK");
+
+        _m.Click("MainMenuPanel/INFO");
+        Assert.Equal(shown, Shown());
     }
 }

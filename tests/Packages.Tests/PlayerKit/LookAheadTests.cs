@@ -58,7 +58,11 @@ public class LookAheadTests
             case Held.Paused: world.Time.TimeScale = 0f; break;
             case Held.Touch: TouchMode.Set(world, true); break;
             case Held.PointerFree: world.Input.PointerLocked = false; break;
-            case Held.JustLocked: world.Input.PointerLocked = false; world.RunFrames(1); break; // the player takes it back
+            case Held.JustLocked: // freed by something else; a click on the view takes it back
+                world.Input.PointerLocked = false;
+                input.Tap(KeyCode.Mouse0);
+                world.RunFrames(2);
+                break;
             case Held.Dead: player.HitPoints = 0f; break;
         }
         if (why == Held.JustLocked) Assert.True(world.Input.PointerLocked);

@@ -31,7 +31,7 @@ public class PlayerTests
     [Fact]
     public void ThePointerIsLockedWhilePlayingAndFreeWhilePaused()
     {
-        using var world = Arena.WithPlayer(out var input, out var player);
+        using var world = Arena.WithPlayer(out var input, out var player, ownAll: true);
         Assert.True(input.PointerLocked);
 
         world.Time.TimeScale = 0f;
@@ -41,12 +41,54 @@ public class PlayerTests
         world.RunFrames(1);
         Assert.Equal(0f, player.Yaw); // no looking round behind a menu
 
+        // resumed with the mouse: the pointer stays free, and moving it does not look round
         world.Time.TimeScale = 1f;
+        world.RunFrames(1);
+        Assert.False(input.PointerLocked);
+        input.MovePointerBy(new Vector2(200f, 0f));
+        world.RunFrames(1);
+        Assert.Equal(0f, player.Yaw);
+
+        // a click on the view takes it back, as it is let go
+        input.Press(KeyCode.Mouse0);
+        world.RunFrames(1);
+        Assert.False(input.PointerLocked);
+        input.Release(KeyCode.Mouse0);
         world.RunFrames(1);
         Assert.True(input.PointerLocked);
         input.MovePointerBy(new Vector2(200f, 0f));
         world.RunFrames(1);
         Assert.Equal(0f, player.Yaw); // the first movement after locking is the warp, dropped
+        Assert.Equal(0, player.Weapons!.Current!.ShotsFired);
+    }
+
+    public enum Resume { Keyboard, Gamepad, PadAfterMouse }
+
+    /// <summary>A resume from the keys or the pad has no pointer to click with: the pointer is taken back at once.</summary>
+    [Theory]
+    [InlineData(Resume.Keyboard)]
+    [InlineData(Resume.Gamepad)]
+    [InlineData(Resume.PadAfterMouse)]
+    public void WithoutTheMouseThePointerIsTakenBackAtOnce(Resume how)
+    {
+        using var world = Arena.WithPlayer(out var input, out var player);
+        world.Time.TimeScale = 0f;
+        world.RunFrames(1);
+        input.MovePointerBy(new Vector2(30f, 0f));
+        world.RunFrames(1);
+
+        if (how == Resume.Keyboard) input.Tap(KeyCode.Escape);
+        if (how == Resume.Gamepad) input.Tap(KeyCode.GamepadStart);
+        world.RunFrames(1);
+        world.Time.TimeScale = 1f;
+        world.RunFrames(1);
+        if (how == Resume.PadAfterMouse)
+        {
+            Assert.False(input.PointerLocked);
+            input.SetSticks(Vector2.Zero, new Vector2(0.9f, 0f));
+            world.RunFrames(1);
+        }
+        Assert.True(input.PointerLocked);
     }
 
     [Theory]

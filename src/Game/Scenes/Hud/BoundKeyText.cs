@@ -17,6 +17,8 @@ public sealed class BoundKeyText : Behaviour
     public string Template = "";
     public WeaponPickup? Pickup;
     public string TakenTemplate = "";
+    /// <summary>The keys' names in capitals, for lists set in capitals.</summary>
+    public bool Capitals;
 
     private DesktopOptions? _options;
     private int _shownVersion = -1;
@@ -42,7 +44,8 @@ public sealed class BoundKeyText : Behaviour
         if (_options == null || Label == null) return;
         _shownVersion = _options.Version;
         _shownTaken = Taken;
-        Label.Text = Fill(_shownTaken ? TakenTemplate : Template, _options);
+        var text = Fill(_shownTaken ? TakenTemplate : Template, _options);
+        Label.Text = Capitals ? text.ToUpperInvariant() : text;
     }
 
     /// <summary><paramref name="template"/> with every "{id}" of a bindable action replaced by the key it is bound to.</summary>

@@ -177,23 +177,25 @@ internal static class MainMenuModals
 
     // ---- how to play ----
 
+    // Keys in braces are shown as bound now (the desktop options' keys), so the list follows a rebinding.
     private static readonly (string Keys, string Action)[] Controls =
     [
-        ("W A S D", "move"),
+        ("{forward} {left} {back} {right}", "move"),
         ("MOUSE", "look around"),
-        ("LEFT BUTTON", "fire"),
-        ("RIGHT BUTTON", "aim / zoom"),
-        ("R", "reload"),
-        ("LEFT SHIFT", "run"),
-        ("C", "crouch"),
-        ("SPACE", "jump"),
-        ("Q / E", "lean left / right"),
-        ("F", "use, pick up"),
+        ("{fire}", "fire"),
+        ("{aim}", "aim / zoom"),
+        ("{reload}", "reload"),
+        ("{fireSingle} / {fireAuto}", "single / automatic fire"),
+        ("{run}", "run"),
+        ("{crouch}", "crouch"),
+        ("{jump}", "jump"),
+        ("{leanLeft} / {leanRight}", "lean left / right"),
+        ("{use}", "use, pick up"),
         ("1 - 6, WHEEL", "pick a weapon"),
-        ("X", "next gun"),
-        ("H", "throw a grenade"),
-        ("T", "use a health pack"),
-        ("TAB", "inventory"),
+        ("{gunChange}", "next gun"),
+        ("{grenade}", "throw a grenade"),
+        ("{healthPack}", "use a health pack"),
+        ("{inventory}", "inventory"),
         ("F2", "on-screen controls"),
         ("ESC", "pause / back"),
     ];
@@ -216,9 +218,16 @@ internal static class MainMenuModals
             TextAlignment.MiddleLeft, UiLook.Amber, TextStyle.Bold);
         for (int i = 0; i < Controls.Length; i++)
         {
-            float y = 122f + i * 22f;
-            Text(card, "Keys " + (i + 1), Controls[i].Keys, Anchor.TopLeft, Anchor.TopLeft, new Vector2(540f, -y), new Vector2(170f, 22f), 16f,
-                TextAlignment.MiddleRight, UiLook.TextColor, TextStyle.Bold);
+            float y = 122f + i * 21f;
+            var keys = Text(card, "Keys " + (i + 1), Controls[i].Keys, Anchor.TopLeft, Anchor.TopLeft, new Vector2(540f, -y),
+                new Vector2(170f, 22f), 16f, TextAlignment.MiddleRight, UiLook.TextColor, TextStyle.Bold);
+            var template = Controls[i].Keys;
+            keys.GameObject.AddComponent<BoundKeyText>(k =>
+            {
+                k.Label = keys;
+                k.Template = template;
+                k.Capitals = true;
+            });
             Text(card, "Action " + (i + 1), Controls[i].Action, Anchor.TopLeft, Anchor.TopLeft, new Vector2(730f, -y), new Vector2(240f, 22f), 16f,
                 TextAlignment.MiddleLeft, UiLook.DimTextColor);
         }
