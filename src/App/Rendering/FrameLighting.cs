@@ -135,8 +135,8 @@ public sealed class FrameLighting
             if (light.Kind == LightKind.Spot)
             {
                 float half = Mathx.Clamp(light.SpotAngle, 1f, 179f) * 0.5f * Mathx.Deg2Rad;
-                // A soft edge over the outer fifth of the cone.
-                Cones[slot] = new Vector2(MathF.Cos(half), MathF.Cos(half * 0.8f));
+                // Full only in the core, fading to the rim: a beam with a hot middle rather than a flat disc.
+                Cones[slot] = new Vector2(MathF.Cos(half), MathF.Cos(half * LightResponse.SpotCore));
                 _spotSin[slot] = MathF.Sin(half);
                 Directions[slot] = Vector3.Normalize(forward);
             }

@@ -14,9 +14,11 @@ public static class LightResponse
     /// <summary>Below this much light a surface is lit as it is; above it the light rolls off.</summary>
     public const float Knee = 0.8f;
     /// <summary>The most light a surface can take, however many lights reach it.</summary>
-    public const float MaxLight = 1.3f;
+    public const float MaxLight = 1.2f;
     /// <summary>How much faster than the window alone light fades near its source.</summary>
     public const float NearFalloff = 4f;
+    /// <summary>Share of a spot light's half-angle lit fully; beyond it the light fades smoothly to the cone's rim.</summary>
+    public const float SpotCore = 0.4f;
 
     /// <summary>A light's share at <paramref name="distance"/> from it: 1 at the light, falling to 0 at <paramref name="range"/>.</summary>
     public static float Attenuation(float distance, float range)

@@ -3,6 +3,7 @@ using Grimfall.Engine.Core;
 using Grimfall.Engine.Navigation;
 using Grimfall.Engine.Physics;
 using Grimfall.Engine.Rendering;
+using Grimfall.Packages.Minimap;
 
 namespace Grimfall.Game.Scenes;
 
@@ -26,6 +27,15 @@ public sealed class LevelLayout
     public float FloorThickness { get; set; } = 0.5f;
     public float CellSize { get; set; } = 0.5f;
     public float AgentRadius { get; set; } = 0.4f;
+    /// <summary>Side of a minimap cell in metres: fine enough for a doorway, coarse enough to draw cheaply.</summary>
+    public float MinimapCellSize { get; set; } = 1.5f;
+
+    // What the minimap calls a wall: solid across the band from waist to head height; a roof starts above a head.
+    private const float WallTopAtLeast = 1.2f;
+    private const float HeadHeight = 1.8f;
+    private const float RoofTopAtMost = 25f;
+    private const float MinRoofArea = 4f;
+    private const float MinPillarDiameter = 0.5f;
 
     /// <summary>Shapes that <see cref="Build"/> draws: floors, visible blocks and decoration.</summary>
     public int DrawnShapeCount
@@ -139,5 +149,48 @@ public sealed class LevelLayout
             var go = SceneKit.Shape(scene, d.Name, d.Shape, d.Centre, scale, d.Color, isStatic: true, parent: parent, unlit: d.Unlit);
             go.Transform.LocalRotation = d.Rotation;
         }
+        var grid = BakeMinimap(offset2);
+        parent.GameObject.AddComponent<MinimapArea>(a => a.Grid = grid);
+    }
+
+    /// <summary>
+    /// The layout from above for the minimap, moved by <paramref name="offset"/> (world X, Z): solid blocks that
+    /// reach across the waist-to-head band are walls (thin posts left out), blocks wholly overhead are roofs;
+    /// low clutter (benches, kerbs, barriers) is walked round and read in the view, not on the map.
+    /// </summary>
+    public MinimapGrid BakeMinimap(Vector2 offset)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var f in _floors)
+        {
+            min = Vector2.Min(min, f.Min);
+            max = Vector2.Max(max, f.Max);
+        }
+        foreach (var b in _blocks)
+        {
+            // The footprint's reach whatever the turn.
+            float r = 0.5f * MathF.Sqrt(b.Size.X * b.Size.X + b.Size.Z * b.Size.Z);
+            min = Vector2.Min(min, new Vector2(b.Centre.X - r, b.Centre.Z - r));
+            max = Vector2.Max(max, new Vector2(b.Centre.X + r, b.Centre.Z + r));
+        }
+        if (min.X > max.X) min = max = Vector2.Zero;
+        var grid = new MinimapGrid(min + offset, max + offset, MinimapCellSize);
+        foreach (var b in _blocks)
+        {
+            if (!b.Collides) continue;
+            float bottom = b.Centre.Y - b.Size.Y * 0.5f, top = b.Centre.Y + b.Size.Y * 0.5f;
+            var kind = bottom < HeadHeight && top >= WallTopAtLeast ? MinimapCell.Wall
+                : bottom >= HeadHeight && top <= RoofTopAtMost && b.Size.X * b.Size.Z >= MinRoofArea ? MinimapCell.Roof
+                : MinimapCell.Open;
+            if (kind == MinimapCell.Open) continue;
+            var at = new Vector2(b.Centre.X, b.Centre.Z) + offset;
+            if (b.Kind == SolidKind.Cylinder)
+            {
+                if (b.Size.X >= MinPillarDiameter) grid.AddDisc(at, b.Size.X * 0.5f, kind);
+            }
+            else grid.AddBox(at, new Vector2(b.Size.X, b.Size.Z), b.Yaw, kind);
+        }
+        return grid;
     }
 }

@@ -6,9 +6,11 @@ namespace Grimfall.Packages.Minimap;
 
 /// <summary>
 /// The corner map of the heads-up display: the level around the player seen from above, the player's arrow in the
-/// middle and an icon for every live <see cref="MinimapMarker"/>, moved every frame to where its object is. The map
-/// turns with the player (his heading up) or keeps north (world -Z) up. Markers farther than <see cref="Range"/>
-/// are hidden, except objectives, which stay on the rim to show the way. Icons are pooled: a running map allocates
+/// middle, the walls and roofs of every live <see cref="MinimapArea"/> and an icon for every live
+/// <see cref="MinimapMarker"/>, moved every frame to where its object is. The map turns with the player (his heading
+/// up) or keeps north (world -Z) up. Markers farther than <see cref="Range"/> are hidden, except objectives, which
+/// stay on the rim to show the way. The interface draws no turned rectangles, so walls are upright squares, one per
+/// baked cell, placed where the turned cell's middle falls. Icons and squares are pooled: a running map allocates
 /// nothing. Made by <see cref="Create"/>.
 /// </summary>
 public sealed class Minimap : Behaviour
@@ -28,6 +30,9 @@ public sealed class Minimap : Behaviour
     public Color ObjectiveColor = new(64, 214, 96);
     public Color AllyColor = new(74, 152, 244);
     public Color PlayerColor = Color.White;
+    // Opaque: the squares overlap a little, and a see-through overlap would draw the grid's seams.
+    public Color WallColor = new(188, 198, 190);
+    public Color RoofColor = new(70, 84, 78);
 
     private const int KindCount = 5;
     private const float PlayerSearchInterval = 1f;
@@ -39,9 +44,15 @@ public sealed class Minimap : Behaviour
     [SerializeField] private Transform? _iconLayer;
     [SerializeField] private Transform[] _heading = [];
     [SerializeField] private TextLabel? _north;
+    [SerializeField] private Transform? _roofLayer;
+    [SerializeField] private Transform? _wallLayer;
 
     private readonly List<MinimapMarker> _markers = new(32);
     private readonly List<MinimapIcon>[] _pool = NewPool();
+    private readonly List<MinimapArea> _areas = new(4);
+    // Per cell kind (roof, wall): the pooled squares and how many of them are switched on.
+    private readonly List<UiRect>[] _squares = [new List<UiRect>(256), new List<UiRect>(256)];
+    private readonly int[] _squaresShown = new int[2];
     private Vector2 _forward = new(0f, -1f);
     private float _playerSearchWait;
 
@@ -50,6 +61,9 @@ public sealed class Minimap : Behaviour
 
     /// <summary>Markers on the map now.</summary>
     public int MarkerCount => _markers.Count;
+
+    /// <summary>Wall and roof squares drawn now.</summary>
+    public int SquareCount => _squaresShown[0] + _squaresShown[1];
 
     /// <summary>Side of the square map in pixels.</summary>
     public float MapSize => _area?.Size.X ?? 0f;
@@ -75,6 +89,9 @@ public sealed class Minimap : Behaviour
             Sprite.Rounded(6f));
         area.RaycastTarget = false;
         frame.RaycastTarget = false;
+        // Under the ring and the icons: roofs first, walls over them.
+        var roofs = UiFactory.CreateElement(area.Transform, "Roofs", Anchor.Center, Vector2.Zero, new Vector2(size));
+        var walls = UiFactory.CreateElement(area.Transform, "Walls", Anchor.Center, Vector2.Zero, new Vector2(size));
         var rings = UiFactory.CreateImage(area.Transform, "Range Ring", Anchor.Center, Vector2.Zero, new Vector2(size * 0.5f),
             new Color(255, 255, 255, 28), Sprite.Ring(0.04f));
         rings.RaycastTarget = false;
@@ -104,6 +121,8 @@ public sealed class Minimap : Behaviour
             m._iconLayer = icons.Transform;
             m._heading = heading;
             m._north = north;
+            m._roofLayer = roofs.Transform;
+            m._wallLayer = walls.Transform;
             m.RotateWithPlayer = rotateWithPlayer;
             if (float.IsFinite(range) && range > 0f) m.Range = range;
         });
@@ -134,11 +153,14 @@ public sealed class Minimap : Behaviour
         // Markers that went live before the map did.
         foreach (var marker in Scene.FindObjectsOfType<MinimapMarker>())
             if (marker.IsActiveAndEnabled && !marker.IsRemoved) Attach(marker);
+        foreach (var area in Scene.FindObjectsOfType<MinimapArea>())
+            if (area.IsActiveAndEnabled) AddArea(area);
     }
 
     protected override void OnDisable()
     {
         for (int i = _markers.Count - 1; i >= 0; i--) Detach(_markers[i]);
+        for (int i = _areas.Count - 1; i >= 0; i--) RemoveArea(_areas[i]);
     }
 
     protected override void Update()
@@ -216,7 +238,125 @@ public sealed class Minimap : Behaviour
             if (show) icon.Root.Transform.LocalPosition = new Vector3(u, v, 0f);
         }
 
+        UpdateSquares(centre, axisU, axisV, scale, half);
         UpdatePlayerGlyph(axisU, axisV, half);
+    }
+
+    // ---- walls and roofs ----
+
+    internal void AddArea(MinimapArea area)
+    {
+        if (area.Map == this) return;
+        area.Map?.RemoveArea(area);
+        area.Map = this;
+        _areas.Add(area);
+        // Enough squares for the fullest view of the area, made now rather than while it is played.
+        if (area.Grid is { } grid)
+        {
+            int side = (int)MathF.Ceiling(2f * Reach(grid) / grid.CellSize) + 1;
+            Reserve(0, grid.MaxFilledInWindow(side, MinimapCell.Roof));
+            Reserve(1, grid.MaxFilledInWindow(side, MinimapCell.Wall));
+        }
+    }
+
+    internal void RemoveArea(MinimapArea area)
+    {
+        if (area.Map != this) return;
+        area.Map = null;
+        _areas.Remove(area);
+        if (_areas.Count == 0) HideSquares(0, 0);
+    }
+
+    /// <summary>World distance from the player to the farthest cell that can show: the map's corner when it turns.</summary>
+    private float Reach(MinimapGrid grid)
+    {
+        float range = Range > 0f && float.IsFinite(Range) ? Range : 0f;
+        return range * (RotateWithPlayer ? 1.4143f : 1f) + grid.CellSize;
+    }
+
+    private void UpdateSquares(Vector3 centre, Vector2 axisU, Vector2 axisV, float scale, float half)
+    {
+        int roofs = 0, walls = 0;
+        if (scale > 0f)
+        {
+            for (int a = 0; a < _areas.Count; a++)
+            {
+                var grid = _areas[a].Grid;
+                if (grid == null) continue;
+                float px = grid.CellSize * scale;
+                // A turned map shows the cells' upright squares a little larger, so a turned wall has no gaps.
+                float side = RotateWithPlayer ? px * 1.3f : px + 0.4f;
+                var size = new Vector2(side);
+                float limit = half - side * 0.5f;
+                float reach = Reach(grid);
+                var (i0, j0) = grid.CellOf(centre.X - reach, centre.Z - reach);
+                var (i1, j1) = grid.CellOf(centre.X + reach, centre.Z + reach);
+                i0 = Math.Max(i0, 0);
+                j0 = Math.Max(j0, 0);
+                i1 = Math.Min(i1, grid.Width - 1);
+                j1 = Math.Min(j1, grid.Height - 1);
+                for (int j = j0; j <= j1; j++)
+                {
+                    for (int i = i0; i <= i1; i++)
+                    {
+                        var cell = grid[i, j];
+                        if (cell == MinimapCell.Open) continue;
+                        var c = grid.CentreOf(i, j);
+                        float dx = c.X - centre.X, dz = c.Y - centre.Z;
+                        float u = (dx * axisU.X + dz * axisU.Y) * scale;
+                        float v = (dx * axisV.X + dz * axisV.Y) * scale;
+                        if (MathF.Abs(u) > limit || MathF.Abs(v) > limit) continue;
+                        if (cell == MinimapCell.Wall) PlaceSquare(1, walls++, u, v, size);
+                        else PlaceSquare(0, roofs++, u, v, size);
+                    }
+                }
+            }
+        }
+        HideSquares(roofs, walls);
+    }
+
+    private void PlaceSquare(int kind, int index, float u, float v, Vector2 size)
+    {
+        var pool = _squares[kind];
+        if (index >= pool.Count) Reserve(kind, index + 1);
+        if (index >= pool.Count) return;
+        var square = pool[index];
+        square.Size = size;
+        square.Transform.LocalPosition = new Vector3(u, v, 0f);
+        // Squares in use sit at the front of the pool, so only the count's change switches any on or off.
+        if (index >= _squaresShown[kind])
+        {
+            square.GameObject.SetActive(true);
+            _squaresShown[kind] = index + 1;
+        }
+    }
+
+    private void HideSquares(int roofs, int walls)
+    {
+        HideFrom(0, roofs);
+        HideFrom(1, walls);
+    }
+
+    private void HideFrom(int kind, int used)
+    {
+        var pool = _squares[kind];
+        for (int i = used; i < _squaresShown[kind] && i < pool.Count; i++) pool[i].GameObject.SetActive(false);
+        _squaresShown[kind] = Math.Min(_squaresShown[kind], used);
+    }
+
+    private void Reserve(int kind, int count)
+    {
+        var layer = kind == 1 ? _wallLayer : _roofLayer;
+        if (layer == null) return;
+        var pool = _squares[kind];
+        var color = kind == 1 ? WallColor : RoofColor;
+        while (pool.Count < count)
+        {
+            var image = UiFactory.CreateImage(layer, kind == 1 ? "Wall" : "Roof", Anchor.Center, Vector2.Zero, new Vector2(2f), color, Sprite.SolidShape);
+            image.RaycastTarget = false;
+            image.GameObject.SetActive(false);
+            pool.Add(image.GetComponent<UiRect>()!);
+        }
     }
 
     private void UpdatePlayerGlyph(Vector2 axisU, Vector2 axisV, float half)

@@ -60,7 +60,7 @@ public static class LevelPlayer
             l.Color = new Color(235, 240, 255);
             l.Range = 28f;
             l.SpotAngle = 34f;
-            l.Intensity = 2.2f;
+            l.Intensity = 1.6f;
         });
     }
 
