@@ -59,6 +59,7 @@ public sealed class PlayerWeapons : Behaviour
     private float _raiseLeft;
     private float _aim;
     private float _kickBack;
+    private float _wallPull;
     private float _hitMarkerLeft;
     private float _killMarkerLeft;
     private readonly List<Image> _killImages = new(16);
@@ -377,7 +378,9 @@ public sealed class PlayerWeapons : Behaviour
         }
         _kickBack -= _kickBack * MathF.Min(1f, dt * 14f);
         float drop = SwitchSeconds > 0f ? MathF.Max(0f, _raiseLeft) / SwitchSeconds * 0.25f : 0f;
-        var pose = Vector3.Lerp(_current.HipPosition, _current.AimPosition, _aim) + new Vector3(0f, -drop, _kickBack);
+        _wallPull += (WallPullFor(WallDistance()) - _wallPull) * MathF.Min(1f, dt * 12f);
+        var pose = Vector3.Lerp(_current.HipPosition, _current.AimPosition, _aim)
+            + new Vector3(0f, -drop - _wallPull * 0.5f, _kickBack + _wallPull * 0.5f);
         var t = _current.Transform;
         if (t.LocalPosition != pose) t.LocalPosition = pose;
 
@@ -389,6 +392,26 @@ public sealed class PlayerWeapons : Behaviour
             if (ViewCamera.FieldOfView != fov) ViewCamera.FieldOfView = fov;
         }
     }
+
+    /// <summary>How near a wall may come before the held gun is drawn back and down, so it never pokes into it.</summary>
+    public float WallReach = 0.8f;
+
+    private const int WallMask = ~((1 << Layers.Player) | (1 << Layers.IgnoreRaycast));
+
+    /// <summary>How far ahead of the eye the first solid thing is, up to <see cref="WallReach"/>.</summary>
+    private float WallDistance()
+    {
+        if (!(WallReach > 0f)) return float.PositiveInfinity;
+        var view = ViewTransform;
+        return Scene.Physics.Raycast(view.Position, view.Forward, out var hit, WallReach, WallMask, QueryTriggers.Ignore)
+            ? hit.Distance
+            : float.PositiveInfinity;
+    }
+
+    /// <summary>Metres the gun is drawn in for a surface <paramref name="distance"/> ahead: none beyond the reach, the
+    /// whole reach at the eye.</summary>
+    internal float WallPullFor(float distance) =>
+        WallReach > 0f && distance < WallReach ? WallReach - MathF.Max(0f, distance) : 0f;
 
     private void SetScoped(bool scoped)
     {
