@@ -93,6 +93,80 @@ public sealed class LevelLayout
         return this;
     }
 
+    /// <summary>
+    /// Whether a solid of the layout (a floor slab, a colliding block or the inner part of a post's capsule) lies
+    /// across the segment from <paramref name="from"/> to <paramref name="to"/>, in the layout's coordinates. It
+    /// answers before the geometry exists (while a scene is built, nothing collides yet) and never claims a block
+    /// that the colliders made from it would not give.
+    /// </summary>
+    public bool BlocksSegment(Vector3 from, Vector3 to)
+    {
+        foreach (var f in _floors)
+        {
+            var centre = new Vector3((f.Min.X + f.Max.X) * 0.5f, f.Height - FloorThickness * 0.5f, (f.Min.Y + f.Max.Y) * 0.5f);
+            var half = new Vector3(f.Max.X - f.Min.X, FloorThickness, f.Max.Y - f.Min.Y) * 0.5f;
+            if (SegmentHitsBox(from - centre, to - centre, half)) return true;
+        }
+        foreach (var b in _blocks)
+        {
+            if (!b.Collides) continue;
+            if (b.Kind == SolidKind.Cylinder)
+            {
+                float r = b.Size.X * 0.5f, h = b.Size.Y * 0.5f - r;
+                if (h > 0f && SegmentHitsUpright(from - b.Centre, to - b.Centre, r, h)) return true;
+                continue;
+            }
+            var turn = Quaternion.Inverse(Mathx.Euler(0f, b.Yaw, 0f));
+            if (SegmentHitsBox(Vector3.Transform(from - b.Centre, turn), Vector3.Transform(to - b.Centre, turn), b.Size * 0.5f)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Slab test of a segment against a box centred on the origin.</summary>
+    private static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 half)
+    {
+        var d = b - a;
+        float enter = 0f, leave = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float p = axis == 0 ? a.X : axis == 1 ? a.Y : a.Z;
+            float v = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float e = axis == 0 ? half.X : axis == 1 ? half.Y : half.Z;
+            if (MathF.Abs(v) < 1e-9f)
+            {
+                if (p < -e || p > e) return false;
+                continue;
+            }
+            float t0 = (-e - p) / v, t1 = (e - p) / v;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether a segment passes through an upright cylinder of radius <paramref name="r"/> and half height <paramref name="h"/> about the origin.</summary>
+    private static bool SegmentHitsUpright(Vector3 a, Vector3 b, float r, float h)
+    {
+        var d = b - a;
+        // the part of the segment inside the height band, then its closest flat approach to the axis
+        float enter = 0f, leave = 1f;
+        if (MathF.Abs(d.Y) < 1e-9f) { if (a.Y < -h || a.Y > h) return false; }
+        else
+        {
+            float t0 = (-h - a.Y) / d.Y, t1 = (h - a.Y) / d.Y;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return false;
+        }
+        float dd = d.X * d.X + d.Z * d.Z;
+        float t = dd < 1e-12f ? enter : Math.Clamp(-(a.X * d.X + a.Z * d.Z) / dd, enter, leave);
+        float x = a.X + d.X * t, z = a.Z + d.Z * t;
+        return x * x + z * z <= r * r;
+    }
+
     /// <summary>Creates the geometry under one "Level" object and bakes the scene's navigation mesh.</summary>
     public GameObject Build(Scene scene)
     {

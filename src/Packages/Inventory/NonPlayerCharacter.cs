@@ -11,7 +11,8 @@ namespace Grimfall.Packages.Inventory;
 /// A hostile character that guards its post. It reads the enemy vision on its object: while that sees the player it
 /// walks at him (on the navigation mesh when the scene has one) and strikes him every <see cref="AttackInterval"/>
 /// seconds from within <see cref="AttackRange"/> (through the player's <see cref="IPlayerTarget"/>, else the
-/// framework player's own damage); once it has lost him it walks back to its post and calms down.
+/// framework player's own damage); once it has lost him it walks back to its post and calms down. While
+/// <see cref="Holding"/> is set (the level's briefing) it keeps to its post whatever it sees, until it is hurt.
 /// Shots reach it as <see cref="IDamageable"/>. At the end of each frame of its life the game's
 /// <see cref="INpcHook"/> has its say; a character at 0 health or less that the hook left alive dies.
 /// </summary>
@@ -36,6 +37,8 @@ public sealed class NonPlayerCharacter : Behaviour, IDamageable
     public float PostTolerance = 0.4f;
     /// <summary>Seconds the body lies before it is removed; below 0 it stays.</summary>
     public float CorpseSeconds = 4f;
+    /// <summary>While set it does not go for the player it sees; damage clears it.</summary>
+    public bool Holding;
 
     private const float PlayerSearchInterval = 1f;
 
@@ -114,7 +117,7 @@ public sealed class NonPlayerCharacter : Behaviour, IDamageable
             }
         }
 
-        if (_vision is { IsPlayerVisible: true }) Attack(dt);
+        if (!Holding && _vision is { IsPlayerVisible: true }) Attack(dt);
         else if (_state == NpcState.Attacking) BeginReturn();
         else if (_state == NpcState.Returning) Return(dt);
 
@@ -129,6 +132,7 @@ public sealed class NonPlayerCharacter : Behaviour, IDamageable
     {
         if (_state == NpcState.Dead || !float.IsFinite(damage) || damage <= 0f) return;
         health -= (int)MathF.Ceiling(damage);
+        Holding = false;
     }
 
     /// <summary>Falls down and stops; removed after <see cref="CorpseSeconds"/>. Only the first call acts.</summary>

@@ -6,8 +6,9 @@ using Grimfall.Engine.Physics;
 namespace Grimfall.Packages.PlayerKit;
 
 /// <summary>
-/// An enemy of the framework: stands until the player comes within <see cref="SightRange"/> (or it is shot), then
-/// runs at him over the navigation mesh; within <see cref="AttackRange"/> it stops, turns to him and strikes every
+/// An enemy of the framework: stands until it sees the player within <see cref="SightRange"/> (nothing solid
+/// between its eyes and his) or it is shot, then runs at him over the navigation mesh, for as long as he stays in
+/// range; while <see cref="Holding"/> is set (the level's briefing) only a shot sets it on him; within <see cref="AttackRange"/> it stops, turns to him and strikes every
 /// <see cref="AttackInterval"/> seconds (<see cref="FirstPersonPlayer.TakeDamage"/>: hit points, pain overlay and
 /// sound). Shots and blasts lower its hit points through its <see cref="EnemyDamage"/>; at
 /// <see cref="DeathHitPoints"/> or below it falls over and is removed <see cref="RemoveAfterSeconds"/> later.
@@ -24,6 +25,14 @@ public sealed class EnemyCharacter : Behaviour
     /// <summary>At or below this the enemy is dead (the game counts an enemy at 1 or less as dead).</summary>
     public float DeathHitPoints = 1f;
     public float SightRange = 25f;
+    /// <summary>Eye height above the feet, its own and the player's, for the sight line.</summary>
+    public float EyeHeight = 1.6f;
+    /// <summary>Seconds between two looks for a player in range that it has not seen yet.</summary>
+    public float SightCheckInterval = 0.2f;
+    /// <summary>Layers that block its sight: the level's walls, props and floors.</summary>
+    public int SightBlockers = (1 << Layers.Default) | (1 << Layers.Ground);
+    /// <summary>While set it does not notice the player (the level's briefing); a hit still sets it on him.</summary>
+    public bool Holding;
     public float AttackRange = 1.8f;
     public float AttackInterval = 1.2f;
     /// <summary>Wait from coming within reach to the first strike.</summary>
@@ -58,6 +67,8 @@ public sealed class EnemyCharacter : Behaviour
     private bool _hasDestination;
     private float _strikeWait;
     private float _alert;
+    private bool _noticed;
+    private float _sightWait;
     private float _stride;
     private float _strikePose;
     private float _fall;
@@ -71,6 +82,8 @@ public sealed class EnemyCharacter : Behaviour
 
     public bool IsDead { get; private set; }
     public bool IsChasing { get; private set; }
+    /// <summary>Whether it has seen the player and goes after him while he stays in range.</summary>
+    public bool HasNoticed => _noticed;
     public bool IsAttacking { get; private set; }
     /// <summary>Strikes made so far.</summary>
     public int Strikes { get; private set; }
@@ -152,7 +165,17 @@ public sealed class EnemyCharacter : Behaviour
         var goal = _target.Transform.Position;
         var to = goal - pos;
         float flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
-        bool wanted = !_target.IsDead && (flat <= SightRange || _alert > 0f);
+        if (flat > SightRange || Holding) _noticed = false;
+        else if (!_noticed)
+        {
+            _sightWait -= dt;
+            if (_sightWait <= 0f)
+            {
+                _sightWait = MathF.Max(0f, SightCheckInterval);
+                _noticed = Sees(pos, goal);
+            }
+        }
+        bool wanted = !_target.IsDead && (_noticed || _alert > 0f);
         if (!wanted)
         {
             Stand();
@@ -162,6 +185,15 @@ public sealed class EnemyCharacter : Behaviour
         if (flat <= AttackRange && MathF.Abs(to.Y) < 2f) Attack(dt, to);
         else Chase(goal);
         Animate(dt);
+    }
+
+    /// <summary>Whether nothing solid lies between its eyes and the player's.</summary>
+    private bool Sees(Vector3 from, Vector3 to)
+    {
+        var eye = from + new Vector3(0f, EyeHeight, 0f);
+        var line = to + new Vector3(0f, EyeHeight, 0f) - eye;
+        float length = line.Length();
+        return length < 1e-3f || !Scene.Physics.Raycast(eye, line, length, SightBlockers, QueryTriggers.Ignore);
     }
 
     private void Stand()

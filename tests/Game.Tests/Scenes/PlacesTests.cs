@@ -75,7 +75,8 @@ public class PlacesTests
             {
                 Assert.True(mesh.SamplePosition(at, 0.5f, out _), $"{p.Title}: a {what} at {at} is off the mesh");
                 float d = Flat(at, spawn);
-                Assert.InRange(d, 20f, 45f);
+                if (campaign == 1) Assert.InRange(d, 20f, 45f);
+                else Assert.InRange(d, LevelPlaces.ClearDistance, LevelPlaces.ClearFarDistance);
                 Assert.True(mesh.CalculatePath(at, spawn, path) && path.Status == NavPathStatus.Complete, $"{p.Title}: a {what} at {at} cannot reach the player");
             }
             foreach (var at in p.PickupSpots)

@@ -27,10 +27,18 @@ public static class LevelPlaces
         Action<PlaceKit> Build, int ZombiesPerSpawner, int EnemyPosts, int NpcPosts);
 
     /// <summary>The first campaign: levels 1-5 for survival, 6 the secret level.</summary>
-    public static Place[] BuildFirstCampaign(Scene scene) => Build(scene, FirstCampaignPlaces.Plans(), columns: 3);
+    public static Place[] BuildFirstCampaign(Scene scene) => Build(scene, FirstCampaignPlaces.Plans(), columns: 3, clearStart: false);
 
-    /// <summary>The second campaign: levels 1-5 easy, 6-10 hard.</summary>
-    public static Place[] BuildSecondCampaign(Scene scene) => Build(scene, SecondCampaignPlaces.Plans(), columns: 5);
+    /// <summary>
+    /// The second campaign: levels 1-5 easy, 6-10 hard. Its soldiers shoot on sight, so each start has cover and
+    /// no enemy stands within <see cref="ClearDistance"/> of it or in its sight.
+    /// </summary>
+    public static Place[] BuildSecondCampaign(Scene scene) => Build(scene, SecondCampaignPlaces.Plans(), columns: 5, clearStart: true);
+
+    /// <summary>Nearest an enemy of the second campaign starts to the player.</summary>
+    public const float ClearDistance = 26f;
+    /// <summary>Farthest an enemy of the second campaign starts from the player.</summary>
+    public const float ClearFarDistance = 48f;
 
     /// <summary>Night: a blue-black sky, little ambient light, a faint moon and fog that swallows the far end of a place.</summary>
     public static void Night(Scene scene)
@@ -39,7 +47,7 @@ public static class LevelPlaces
         SceneKit.DirectionalLight(scene, "Moon", pitchDeg: 38f, yawDeg: 215f, new Color(110, 125, 170), intensity: 0.42f);
     }
 
-    private static Place[] Build(Scene scene, Plan[] plans, int columns)
+    private static Place[] Build(Scene scene, Plan[] plans, int columns, bool clearStart)
     {
         var nav = new NavMeshBuilder();
         var kits = new PlaceKit[plans.Length];
@@ -50,6 +58,7 @@ public static class LevelPlaces
             var origin = new Vector3((i % columns - (columns - 1) * 0.5f) * CellSpacing, 0f, (i / columns - (rows - 1) * 0.5f) * CellSpacing);
             var kit = new PlaceKit(scene, plan.Title, plan.Briefing, origin, plan.Width, plan.Depth, plan.Ground);
             plan.Build(kit);
+            if (clearStart && !kit.HasStartCover) kit.CoverAtStart();
             if (plan.Rain) kit.RainHere();
             kit.BuildGeometry(nav);
             kits[i] = kit;
@@ -61,7 +70,10 @@ public static class LevelPlaces
         for (int i = 0; i < plans.Length; i++)
         {
             var plan = plans[i];
-            places[i] = kits[i].FinishSpawns(mesh, spawnRoot, plan.ZombiesPerSpawner, plan.EnemyPosts, plan.NpcPosts, pickups: 4);
+            places[i] = clearStart
+                ? kits[i].FinishSpawns(mesh, spawnRoot, plan.ZombiesPerSpawner, plan.EnemyPosts, plan.NpcPosts, pickups: 4, clearStart: true,
+                    ClearDistance, ClearFarDistance)
+                : kits[i].FinishSpawns(mesh, spawnRoot, plan.ZombiesPerSpawner, plan.EnemyPosts, plan.NpcPosts, pickups: 4);
             Check(scene, places[i], plan);
         }
         return places;

@@ -60,6 +60,8 @@ internal sealed class PlaceKit
     public float HalfWidth { get; }
     public float HalfDepth { get; }
     public int LightCount { get; private set; }
+    /// <summary>Whether <see cref="CoverAtStart"/> has been called.</summary>
+    public bool HasStartCover { get; private set; }
 
     // ---- where people are ----
 
@@ -68,6 +70,19 @@ internal sealed class PlaceKit
     {
         _spawnAt = at;
         _lookAt = lookAt;
+    }
+
+    /// <summary>
+    /// Something to duck behind at the start: a low sandbag wall a few steps ahead of the spawn and a stack of crates
+    /// beside it, head high. Call after <see cref="PlayerStart"/>.
+    /// </summary>
+    public void CoverAtStart()
+    {
+        HasStartCover = true;
+        var d = _lookAt - _spawnAt;
+        var f = new PlaceFrame(_spawnAt, MathF.Atan2(-d.X, -d.Y) * Mathx.Rad2Deg);
+        Sandbags(f.G(-1.8f, -3.2f), f.G(1.0f, -3.2f));
+        CrateStack(f.Sub(2.2f, -2.2f, 10f), Wood);
     }
 
     /// <summary>Points tried first for zombies, soldiers and guards (alley mouths, gates, field edges).</summary>
@@ -656,8 +671,19 @@ internal sealed class PlaceKit
         _place.LightCount = LightCount;
     }
 
-    /// <summary>Places the player's spawn point under <paramref name="spawnRoot"/> and picks every other point on the baked mesh.</summary>
-    public Place FinishSpawns(NavMesh mesh, Transform spawnRoot, int zombiesPerSpawner, int enemyPosts, int npcPosts, int pickups)
+    /// <summary>Eye height of the player and of whoever looks back at him, for the sight lines from the spawn.</summary>
+    public const float EyeHeight = 1.6f;
+    /// <summary>Heights of an enemy standing at a point that count as seeing him: head and chest.</summary>
+    private static readonly float[] SeenAt = [EyeHeight, 1.0f];
+
+    /// <summary>
+    /// Places the player's spawn point under <paramref name="spawnRoot"/> and picks every other point on the baked
+    /// mesh. With <paramref name="clearStart"/> no enemy point lies nearer the spawn than
+    /// <paramref name="clearDistance"/> or within sight of it (lines from eye
+    /// height to head and chest height, through the place's walls and props).
+    /// </summary>
+    public Place FinishSpawns(NavMesh mesh, Transform spawnRoot, int zombiesPerSpawner, int enemyPosts, int npcPosts, int pickups,
+        bool clearStart = false, float clearDistance = SpawnPicker.MinDistance, float farDistance = SpawnPicker.MaxDistance)
     {
         var origin = Group.Transform.Position;
         var spawn = new Vector3(origin.X + _spawnAt.X, 0f, origin.Z + _spawnAt.Y);
@@ -671,7 +697,17 @@ internal sealed class PlaceKit
 
         var hints = new Vector3[_hints.Count];
         for (int i = 0; i < hints.Length; i++) hints[i] = new Vector3(origin.X + _hints[i].X, 0f, origin.Z + _hints[i].Y);
-        var picker = new SpawnPicker(mesh, spawn, origin, HalfWidth, HalfDepth, hints);
+        // nothing collides while the scene is built, so the sight lines are traced through the layout's own solids
+        var local = new Vector3(_spawnAt.X, spawn.Y - origin.Y + EyeHeight, _spawnAt.Y);
+        bool Seen(Vector3 at)
+        {
+            foreach (float h in SeenAt)
+                if (!Layout.BlocksSegment(local, at - origin + new Vector3(0f, h, 0f))) return true;
+            return false;
+        }
+        var picker = clearStart
+            ? new SpawnPicker(mesh, spawn, origin, HalfWidth, HalfDepth, hints, clearDistance, farDistance, Seen)
+            : new SpawnPicker(mesh, spawn, origin, HalfWidth, HalfDepth, hints);
 
         var zombies = picker.Pick(zombiesPerSpawner * 4, 6f);
         // dealt out round the compass, so each spawner sends its zombies from every side the place has

@@ -86,6 +86,11 @@ internal static class SecondCampaignPlaces
         k.Building("Portacabin", F(-24f, -2f), 9f, 3.6f, 2.8f, new Color(150, 170, 180), new Color(100, 110, 116), [new PlaceKit.Door('E', 0f, 2.2f, 2.3f)], windowEvery: 2.5f, litEvery: 0);
         k.Container(F(-26f, 10f, 90f), new Color(60, 90, 60));
         k.Container(F(-22.5f, 10f, 90f), new Color(140, 60, 40));
+        k.Container(F(-14f, 22f, 60f), new Color(70, 80, 110));
+        k.Container(F(-17.5f, 24f, 50f), new Color(120, 110, 60));
+        // containers either side of the southern lanes, where the convoy waits
+        k.Container(F(13f, 45f, 90f), new Color(150, 70, 40));
+        k.Container(F(-13f, 45f, 90f), new Color(60, 90, 60));
 
         // the queue on the southbound lanes
         k.Car(F(-4f, 13f, 90f), new Color(130, 30, 30));
@@ -116,7 +121,9 @@ internal static class SecondCampaignPlaces
         k.FireBarrel(V(-30f, 24f));
 
         k.PlayerStart(V(0f, 44f), V(0f, 0f));
-        k.SpawnHints(V(0f, -14f), V(-20f, -20f), V(20f, -18f), V(30f, 18f), V(-30f, 6f), V(36f, 40f), V(-36f, 40f), V(-8f, 24f));
+        // behind the bus, the tent, the containers and the truck from the start, so every side has points out of its sight
+        k.SpawnHints(V(38f, 45f), V(-38f, 45f), V(27f, 23f), V(-33f, 26f), V(-41f, 25f), V(-19f, 14f), V(6f, 8f), V(-31f, 21f), V(-25f, 18f), V(29f, 19f), V(-13f, 12f),
+            V(0f, -14f), V(-20f, -20f), V(20f, -18f), V(30f, 18f), V(-30f, 6f), V(36f, 40f), V(-36f, 40f), V(-8f, 24f));
     }
 
     // ---- 2: a gas station: the canopy over the pumps, the shop, a car wash and a workshop by the road ----
@@ -194,8 +201,11 @@ internal static class SecondCampaignPlaces
         k.StreetLamp(V(14f, 41f), -90f, WarmLight);
         k.HangingLamp(new Vector3(28f, 4.2f, -4f), new Color(120, 170, 255), range: 10f, intensity: 1.6f, size: new Vector3(1f, 0.1f, 3f));
 
+        // a jack-knifed lorry and a box van across the road either side of the start
+        k.Container(F(13f, 36f, 90f), new Color(190, 190, 186));
+        k.Container(F(-13f, 35f, 95f), new Color(120, 40, 36));
         k.PlayerStart(V(0f, 35f), V(0f, 0f));
-        k.SpawnHints(V(-20f, -30f), V(20f, -30f), V(28f, -20f), V(-30f, 10f), V(40f, 0f), V(-40f, -20f), V(-40f, 34f), V(42f, 34f));
+        k.SpawnHints(V(38f, 36f), V(-38f, 35f), V(40f, 30f), V(-40f, 29f), V(-20f, -30f), V(20f, -30f), V(28f, -20f), V(-30f, 10f), V(40f, 0f), V(-40f, -20f), V(-40f, 34f), V(42f, 34f));
     }
 
     // ---- 3: a school with its gym, a playground, a court, a pitch and the bus at the gate ----
@@ -277,8 +287,11 @@ internal static class SecondCampaignPlaces
         k.HangingLamp(new Vector3(-24f, 2.9f, -28.6f), WarmLight, range: 10f, intensity: 1.8f, size: new Vector3(0.4f, 0.3f, 0.3f));
         k.HangingLamp(new Vector3(36f, 6.6f, -26f), ColdLight, range: 16f, intensity: 1.6f, size: new Vector3(3f, 0.1f, 0.5f));
 
+        // the buses' depot sheds either side of the gate
+        k.Solid("Bus Shed", V(-16f, 40f), new Vector3(3f, 3f, 7f), new Color(90, 96, 104));
+        k.Solid("Bus Shed", V(12f, 40f), new Vector3(3f, 3f, 7f), new Color(90, 96, 104));
         k.PlayerStart(V(-2f, 36f), V(0f, 0f));
-        k.SpawnHints(V(-24f, -20f), V(2f, -20f), V(36f, -10f), V(40f, 30f), V(-40f, 14f), V(20f, 30f), V(-44f, -20f), V(-40f, 42f));
+        k.SpawnHints(V(-40f, 42f), V(36f, 42f), V(-42f, 36f), V(38f, 36f), V(-24f, -20f), V(2f, -20f), V(36f, -10f), V(40f, 30f), V(-40f, 14f), V(20f, 30f), V(-44f, -20f), V(-40f, 42f));
     }
 
     // ---- 4: a rail yard: tracks with wagons to slip between, an engine shed, a signal box, a water tower ----
@@ -532,8 +545,12 @@ internal static class SecondCampaignPlaces
         k.HangingLamp(new Vector3(0f, 2.7f, -13f), WarmLight, range: 10f, intensity: 1.6f, size: new Vector3(1f, 0.1f, 0.3f));
         k.FireBarrel(V(-26f, 0f));
 
+        // supply containers dropped either side of the gate road, so the dead can come along the south wire unseen
+        k.Container(F(13f, 42f, 90f), new Color(90, 96, 80));
+        k.Container(F(-13f, 42f, 90f), Olive);
         k.PlayerStart(V(0f, 38f), V(0f, 0f));
-        k.SpawnHints(V(-30f, -40f), V(30f, -40f), V(-44f, -12f), V(44f, -16f), V(-20f, 20f), V(28f, 8f), V(0f, -32f), V(-46f, 46f), V(46f, 30f), V(-8f, 4f));
+        k.SpawnHints(V(36f, 45f), V(-36f, 45f), V(30f, 46f), V(-30f, 46f), V(42f, 44f), V(-42f, 44f),
+            V(-30f, -40f), V(30f, -40f), V(-44f, -12f), V(44f, -16f), V(-20f, 20f), V(28f, 8f), V(0f, -32f), V(-46f, 46f), V(46f, 30f), V(-8f, 4f));
     }
 
     private static void Nest(PlaceKit k, PlaceFrame f)
@@ -604,8 +621,12 @@ internal static class SecondCampaignPlaces
         k.Lantern(V(-36f, 8f), WarmLight);
         k.HangingLamp(new Vector3(0f, 3.2f, -6.4f), new Color(220, 235, 255), range: 13f, intensity: 2f, size: new Vector3(2f, 0.1f, 0.4f));
 
+        // two ambulances left in the bays either side of the start
+        k.Van(F(-8f, 38f, 90f), White, ambulance: true);
+        k.Van(F(8f, 38f, 90f), White, ambulance: true);
         k.PlayerStart(V(0f, 36f), V(0f, -10f));
-        k.SpawnHints(V(-40f, -30f), V(40f, -24f), V(-36f, -10f), V(0f, -40f), V(-20f, -16f), V(20f, -22f), V(-44f, 20f), V(44f, 36f), V(-10f, 6f), V(30f, 6f));
+        k.SpawnHints(V(38f, 41f), V(-40f, 42f), V(30f, 42f), V(-28f, 42f), V(44f, 38f), V(-44f, 36f),
+            V(-40f, -30f), V(40f, -24f), V(-36f, -10f), V(0f, -40f), V(-20f, -16f), V(20f, -22f), V(-44f, 20f), V(44f, 36f), V(-10f, 6f), V(30f, 6f));
     }
 
     // ---- 8 (hard): a power plant: the turbine hall, a cooling tower, a chimney, transformers, tanks and pipes ----
@@ -687,8 +708,11 @@ internal static class SecondCampaignPlaces
         k.StreetLamp(V(30f, 15f), -90f, WarmLight);
         k.HangingLamp(new Vector3(20f, 3.6f, 4f), new Color(200, 240, 220), range: 10f, intensity: 1.4f, size: new Vector3(2f, 0.1f, 0.3f));
 
+        // a spare transformer's crate by the road west of the start, the transformer yard east of it
+        k.Container(F(-12f, 43f, 90f), new Color(90, 100, 90));
         k.PlayerStart(V(0f, 42f), V(0f, 0f));
-        k.SpawnHints(V(-22f, -28f), V(-34f, -10f), V(10f, -30f), V(44f, -10f), V(30f, 40f), V(-44f, 44f), V(-46f, -24f), V(14f, -44f), V(-10f, 14f), V(46f, 24f));
+        k.SpawnHints(V(-44f, 44f), V(-34f, 46f), V(-40f, 40f), V(36f, 46f), V(44f, 42f),
+            V(-22f, -28f), V(-34f, -10f), V(10f, -30f), V(44f, -10f), V(30f, 40f), V(-46f, -24f), V(14f, -44f), V(-10f, 14f), V(46f, 24f));
     }
 
     // ---- 9 (hard): suburbs: a street of houses with yards, driveways, hedges and back fences ----
@@ -742,8 +766,6 @@ internal static class SecondCampaignPlaces
         k.Car(F(-36f, -12.5f, 90f), new Color(170, 160, 140));
         k.Car(F(36f, 12.5f, 90f), new Color(60, 90, 60));
         k.Car(F(-16f, 13f, 95f), new Color(90, 40, 90), wrecked: true);
-        k.JerseyBarrier(F(10f, -2f, 80f));
-        k.CrateStack(F(8f, 2f, 20f), Wood);
         k.Sandbags(V(-6f, 14f), V(-1f, 17f));
         foreach (float x in new[] { -30f, -6f, 18f, 42f }) k.Pillar("Mailbox", V(x, -8.5f), 0.3f, 1.1f, new Color(60, 60, 70));
         // gardens: a trampoline, a shed, trees
@@ -764,6 +786,8 @@ internal static class SecondCampaignPlaces
         k.HangingLamp(new Vector3(18f, 2.9f, 18.6f), WarmLight, range: 9f, intensity: 1.8f, size: new Vector3(0.3f, 0.3f, 0.3f));
 
         k.PlayerStart(V(-22f, 1f), V(10f, 1f));
+        // the street's barricade is the start's cover, so the place keeps within its shape budget
+        k.CoverAtStart();
         k.SpawnHints(V(-12f, -40f), V(12f, -36f), V(36f, -32f), V(0f, 40f), V(26f, 40f), V(-16f, 40f), V(46f, 0f), V(-36f, 40f), V(-30f, -36f));
     }
 
@@ -834,8 +858,12 @@ internal static class SecondCampaignPlaces
         k.StreetLamp(V(7.5f, -34f), 180f, WarmLight);
         k.Floodlight(V(48f, 46f), V(24f, 10f), 8f, ColdLight, range: 40f);
 
+        // burnt-out vans either side of the avenue's south end
+        k.Van(F(12f, 45f, 90f), new Color(46, 40, 36));
+        k.Van(F(-12f, 45f, 86f), new Color(54, 46, 40));
         k.PlayerStart(V(0f, 42f), V(0f, 0f));
-        k.SpawnHints(V(-28f, -26f), V(28f, -28f), V(-27f, 27f), V(28f, 26f), V(-46f, 0f), V(46f, 0f), V(0f, -46f), V(-44f, 44f), V(44f, 44f), V(0f, 0f));
+        k.SpawnHints(V(36f, 45f), V(-36f, 45f), V(30f, 47f), V(-30f, 47f), V(44f, 44f), V(-44f, 44f),
+            V(-28f, -26f), V(28f, -28f), V(-27f, 27f), V(28f, 26f), V(-46f, 0f), V(46f, 0f), V(0f, -46f), V(0f, 0f));
     }
 
     /// <summary>

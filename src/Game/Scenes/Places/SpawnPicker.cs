@@ -5,9 +5,10 @@ namespace Grimfall.Game.Scenes;
 
 /// <summary>
 /// Picks points of a place on its baked navigation mesh: on open ground (room for a few bodies), a set distance
-/// from the player's spawn, apart from each other and from every point picked before, and with a complete path to
-/// the spawn, so nothing starts where it is trapped. The designer's hints go first; then a low-discrepancy sweep
-/// of bearings and distances round the spawn, so consecutive points come from different directions.
+/// from the player's spawn, apart from each other and from every point picked before, with a complete path to
+/// the spawn, so nothing starts where it is trapped, and (for enemies) out of sight of the spawn, so the player
+/// gets his bearings before anyone can see him. The designer's hints go first; then a low-discrepancy sweep of
+/// bearings and distances round the spawn, so consecutive points come from different directions.
 /// </summary>
 internal sealed class SpawnPicker
 {
@@ -22,12 +23,19 @@ internal sealed class SpawnPicker
     private readonly Vector3 _origin;
     private readonly float _halfWidth, _halfDepth;
     private readonly Vector3[] _hints;
+    private readonly Func<Vector3, bool>? _seenFromSpawn;
+    private readonly float _near, _far;
     private readonly List<Vector3> _taken = new();
     private readonly NavPath _path = new(64);
     private int _next;
 
-    public SpawnPicker(NavMesh mesh, Vector3 spawn, Vector3 origin, float halfWidth, float halfDepth, Vector3[] hints)
+    /// <param name="seenFromSpawn">Whether a ground point is in sight of the spawn; such points are never picked by <see cref="Pick"/>.</param>
+    public SpawnPicker(NavMesh mesh, Vector3 spawn, Vector3 origin, float halfWidth, float halfDepth, Vector3[] hints,
+        float near = MinDistance, float far = MaxDistance, Func<Vector3, bool>? seenFromSpawn = null)
     {
+        _seenFromSpawn = seenFromSpawn;
+        _near = near;
+        _far = far;
         _mesh = mesh;
         _spawn = spawn;
         _origin = origin;
@@ -37,13 +45,16 @@ internal sealed class SpawnPicker
         _taken.Add(spawn);
     }
 
-    /// <summary><paramref name="count"/> points 20-45 m from the spawn, at least <paramref name="spacing"/> apart where the place allows.</summary>
-    public List<Vector3> Pick(int count, float spacing) => PickIn(count, MinDistance, MaxDistance, spacing, useHints: true);
+    /// <summary>
+    /// <paramref name="count"/> enemy points in the picker's band round the spawn (20-45 m unless told otherwise)
+    /// and out of its sight, at least <paramref name="spacing"/> apart where the place allows.
+    /// </summary>
+    public List<Vector3> Pick(int count, float spacing) => PickIn(count, _near, _far, spacing, useHints: true, hidden: true);
 
     /// <summary><paramref name="count"/> points between <paramref name="near"/> and <paramref name="far"/> metres from the spawn.</summary>
-    public List<Vector3> PickNear(int count, float near, float far, float spacing) => PickIn(count, near, far, spacing, useHints: false);
+    public List<Vector3> PickNear(int count, float near, float far, float spacing) => PickIn(count, near, far, spacing, useHints: false, hidden: false);
 
-    private List<Vector3> PickIn(int count, float near, float far, float spacing, bool useHints)
+    private List<Vector3> PickIn(int count, float near, float far, float spacing, bool useHints, bool hidden)
     {
         var result = new List<Vector3>(count);
         // a crowded place gets points closer together rather than too few
@@ -53,10 +64,10 @@ internal sealed class SpawnPicker
                 foreach (var h in _hints)
                 {
                     if (result.Count >= count) break;
-                    TryTake(h, near, far, sep, result);
+                    TryTake(h, near, far, sep, hidden, result);
                 }
             for (int i = 0; i < Candidates && result.Count < count; i++)
-                TryTake(Candidate(_next++, near, far), near, far, sep, result);
+                TryTake(Candidate(_next++, near, far), near, far, sep, hidden, result);
         }
         return result;
     }
@@ -71,7 +82,7 @@ internal sealed class SpawnPicker
         return _spawn + new Vector3(MathF.Cos(bearing) * distance, 0f, MathF.Sin(bearing) * distance);
     }
 
-    private void TryTake(Vector3 p, float near, float far, float spacing, List<Vector3> into)
+    private void TryTake(Vector3 p, float near, float far, float spacing, bool hidden, List<Vector3> into)
     {
         if (MathF.Abs(p.X - _origin.X) > _halfWidth - 1.5f || MathF.Abs(p.Z - _origin.Z) > _halfDepth - 1.5f) return;
         if (!_mesh.SamplePosition(p, 2f, out var hit)) return;
@@ -82,6 +93,7 @@ internal sealed class SpawnPicker
             || !_mesh.IsWalkable(q + new Vector3(0f, 0f, Room)) || !_mesh.IsWalkable(q - new Vector3(0f, 0f, Room)))
             return;
         foreach (var t in _taken) if (Flat(q - t) < spacing) return;
+        if (hidden && _seenFromSpawn != null && _seenFromSpawn(q)) return;
         if (!_mesh.CalculatePath(q, _spawn, _path) || _path.Status != NavPathStatus.Complete) return;
         _taken.Add(q);
         into.Add(q);

@@ -57,14 +57,15 @@ internal sealed class StoryKit
     /// <summary>The place's name and the level's goal at the top of the screen, hiding itself after a few seconds.</summary>
     public textscript StartText(string goal)
     {
-        var size = new Vector2(780f, 112f);
-        var card = Card(StartTextName, Anchor.Top, Anchor.Top, new Vector2(0f, -186f), size, UiLook.Accent);
+        // in the left column under the briefing button, clear of the middle of the view and the sights
+        var size = new Vector2(500f, 140f);
+        var card = Card(StartTextName, Anchor.TopLeft, Anchor.TopLeft, new Vector2(16f, -176f), size, UiLook.Accent);
         var text = Scene.CreateObject("Text", card.Transform);
         text.AddComponent<UiRect>().Stretch(Vector2.Zero, Vector2.One);
         UiLook.Label(text.Transform, "Title", Place.Title.ToUpperInvariant(), Anchor.Top, Anchor.Top, new Vector2(3f, -12f),
             new Vector2(size.X - 40f, 44f), 34f, color: UiLook.TextColor, style: TextStyle.Bold);
         var line = UiLook.Label(text.Transform, "Goal", goal, Anchor.Bottom, Anchor.Bottom, new Vector2(3f, 12f),
-            new Vector2(size.X - 40f, 44f), 22f, color: UiLook.DimTextColor);
+            new Vector2(size.X - 40f, 64f), 22f, color: UiLook.DimTextColor);
         line.Wrap = true;
         return HideAfter(card, text, StartTextSeconds);
     }

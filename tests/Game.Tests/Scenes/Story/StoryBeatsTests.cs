@@ -79,6 +79,16 @@ public class StoryBeatsTests
         }
     }
 
+    /// <summary>The screen rectangle of the level HUD's element of that name, shown or not.</summary>
+    private static ScreenRect HudRect(Scene scene, string name)
+    {
+        foreach (var r in scene.FindObjectsOfType<UiRect>(includeInactive: true))
+            if (r.GameObject.Name == name) return r.ScreenRect;
+        throw new Xunit.Sdk.XunitException($"no HUD element '{name}'");
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
+
     public static TheoryData<string, int> StoryLevels()
     {
         var data = new TheoryData<string, int>();
@@ -102,11 +112,17 @@ public class StoryBeatsTests
         Assert.NotNull(start.GetComponent<textscript>());
         string title = start.GetComponentInChildren<TextLabel>()!.Text;
         Assert.Equal(Group(world, level).Name.ToUpperInvariant(), title);
-        // in pixels wherever the place lies: centred across the top of the screen
+        // in pixels wherever the place lies: in the top left, under the briefing button, clear of the sights in the
+        // middle and of the prompt across the top
         var rect = start.GetComponent<UiRect>()!.ScreenRect;
         var screen = world.Input.ScreenSize;
-        Assert.Equal(screen.X * 0.5f, rect.X + rect.Width * 0.5f, 0.5f);
-        Assert.InRange(rect.Y + rect.Height, screen.Y * 0.5f, screen.Y);
+        Assert.InRange(rect.Left, 0f, screen.X * 0.1f);
+        Assert.InRange(rect.Top, screen.Y * 0.5f, screen.Y);
+        Assert.True(rect.Right < screen.X * 0.5f, $"the start text {rect} reaches the middle of the screen");
+        var briefing = HudRect(scene, "Briefing");
+        Assert.True(rect.Top <= briefing.Bottom, $"the start text {rect} covers the briefing button {briefing}");
+        var top = HudRect(scene, sceneName == GameScenes.GamePlay ? "GunInstruction" : "TelltoCommander");
+        Assert.False(Overlap(rect, top), $"the start text {rect} overlaps the top prompt {top}");
         var shown = new List<textscript>();
         foreach (var text in scene.FindObjectsOfType<textscript>())
             if (text.GameObject.Name == StoryKit.StartTextName) shown.Add(text);
