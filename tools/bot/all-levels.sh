@@ -12,8 +12,8 @@ fi
 run() {
     local scene=$1 key=$2 level=$3 dir
     dir=$(mktemp -d)
-    line=$("$exe" --headless --autoplay --scene "$scene" --set "$key=$level" --seed "$seed" --data-dir "$dir" 2>/dev/null \
-        | grep 'run summary' || echo "no summary")
+    line=$(timeout 300 "$exe" --headless --autoplay --scene "$scene" --set "$key=$level" --seed "$seed" --data-dir "$dir" 2>/dev/null \
+        | grep "run summary" || echo "no summary (stalled or failed)")
     rm -rf "$dir"
     echo "$scene $level: $line"
 }

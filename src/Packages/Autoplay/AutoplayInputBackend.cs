@@ -50,6 +50,8 @@ public sealed class AutoplayInputBackend : IInputBackend
     public float ApproachDistance = 12f;
     /// <summary>Backs away from anything nearer than this (melee strikes reach about 1.8 m).</summary>
     public float KeepAwayDistance = 3.2f;
+    /// <summary>Nearer than this a target out of sight (round a corner) still counts as pressing in.</summary>
+    public float TouchDistance = 1.6f;
     /// <summary>Raises the sights (steadier shots, the scope on a rifle that has one) at targets in sight beyond this, with nothing close.</summary>
     public float AimBeyond = 10f;
     /// <summary>The least aim error it fires within; near targets, being wider, allow more.</summary>
@@ -152,6 +154,7 @@ public sealed class AutoplayInputBackend : IInputBackend
     private float _lastTargetDistance = float.NaN;
 
     private IAutoplayGoal? _goal;
+    private bool _viewClickHeld;
     private Vector3 _goalWalk;
     private double _goalResample;
     private double _goalReachedAt = double.NaN;
@@ -277,6 +280,21 @@ public sealed class AutoplayInputBackend : IInputBackend
 
     private void Play(InputSnapshot s, GameWorld world, Scene scene, FirstPersonPlayer player)
     {
+        // The pointer stays free after a panel closed with the mouse; like a player, the bot clicks the view (its
+        // middle, clear of the interface) to take it back: pressed on one poll, let go on the next.
+        if (!world.Input.PointerLocked && player.LockPointer && !player.UsingTouch)
+        {
+            s.PointerPosition = s.ScreenSize * 0.5f;
+            if (!_viewClickHeld)
+            {
+                Hold(s, KeyCode.Mouse0);
+                Tap(s, KeyCode.Mouse0);
+            }
+            _viewClickHeld = !_viewClickHeld;
+            Activity = AutoplayActivity.Idle;
+            return;
+        }
+        _viewClickHeld = false;
         double now = world.Time.Time;
         var pos = player.Transform.Position;
         var eye = EyeOf(player);
@@ -517,6 +535,9 @@ public sealed class AutoplayInputBackend : IInputBackend
             // on another floor it cannot strike
             if (MathF.Abs(at.Y - pos.Y) > 2f) continue;
             if (e.Known || e.Distance <= SenseRange) nearestKnown = MathF.Min(nearestKnown, e.Distance);
+            // one behind a wall cannot strike unless all but touching: backing off from it only keeps the bot
+            // from walking round to it
+            if (!e.Visible && e.Distance > TouchDistance) continue;
             nearest = MathF.Min(nearest, e.Distance);
             if (e.Distance < reach) away += BotNavigator.Flat(pos - at) / MathF.Max(0.3f, e.Distance);
         }

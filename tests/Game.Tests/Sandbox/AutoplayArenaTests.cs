@@ -65,6 +65,22 @@ public class AutoplayArenaTests
         return $"{up} of {arena.Attackers.Count + arena.Soldiers.Count} (bot {arena.Bot.Activity} at {arena.Player.Transform.Position})";
     }
 
+    // After a panel closed with the mouse the pointer stays free until the view is clicked; the bot clicks it too,
+    // or it could not turn and would stand there for good.
+    [Fact]
+    public void TakesAFreePointerBackWithAClickOnTheViewAndPlaysOn()
+    {
+        using var arena = BotArena.Load((a, scene) => a.AddAttacker(scene, BotArena.Spawn + new Vector3(6f, 0f, -10f), speed: 2f));
+        arena.World.Input.PointerLocked = false;
+
+        arena.RunUntil(() => arena.World.Input.PointerLocked, 1f);
+        Assert.True(arena.World.Input.PointerLocked);
+        Assert.Equal(0, arena.Player.Weapons!.Current!.ShotsFired); // the click was no shot
+
+        arena.RunUntil(() => arena.AllDown(), 15f);
+        Assert.True(arena.AllDown(), Describe(arena));
+    }
+
     [Fact]
     public void BacksAwayFromAnAttackerInReachAndKeepsShooting()
     {
