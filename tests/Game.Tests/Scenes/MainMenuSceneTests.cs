@@ -30,6 +30,33 @@ public sealed class MainMenuSceneTests : IDisposable
 
     private static bool On(GameObject? obj) => obj is { ActiveInHierarchy: true };
 
+    // The home screen's buttons all fit the window, none over another, down to a 1000x600 window.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 600)]
+    public void TheHomeButtonsFitTheWindowClearOfEachOther(int width, int height)
+    {
+        ((ScriptedInputBackend)_m.World.Input.Backend).ScreenSize = new Vector2(width, height);
+        Open();
+        _m.World.RunFrames(1);
+
+        var buttons = Menu.MainMenuPanel!.GetComponentsInChildren<Button>()
+            .Where(b => b.GameObject.ActiveInHierarchy)
+            .Select(b => (b.GameObject.Name, Rect: b.GetComponent<UiRect>()!.ScreenRect))
+            .ToList();
+        Assert.True(buttons.Count >= 10);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var (name, r) = buttons[i];
+            Assert.True(r.Left >= 0f && r.Bottom >= 0f && r.Right <= width && r.Top <= height, $"{name} at {r} leaves the window");
+            for (int j = i + 1; j < buttons.Count; j++)
+            {
+                var o = buttons[j].Rect;
+                Assert.False(r.Left < o.Right && o.Left < r.Right && r.Bottom < o.Top && o.Bottom < r.Top, $"{name} overlaps {buttons[j].Name}");
+            }
+        }
+    }
+
     // A buy button the balance cannot pay for looks disabled and takes no click; it comes back with the coins.
     [Theory]
     [InlineData("MainMenuPanel/SHOP", "ShopPanel/Tab Card/HealthPanel/Bundle 2000/BUY", 2000)]

@@ -17,7 +17,10 @@ public static class MainMenuScene
 {
     public const string CanvasName = "Main Menu UI";
 
-    private static readonly Vector2 HomeButton = new(360f, 52f);
+    // The home column fits above the bottom row in a 600-pixel-high window too.
+    private static readonly Vector2 HomeButton = new(360f, 46f);
+    private const float PlayHeight = 56f;
+    private const float ColumnGap = 8f;
     private static readonly Vector2 SmallButton = new(140f, 44f);
     private const float ColumnLeft = 40f;
 
@@ -130,9 +133,9 @@ public static class MainMenuScene
             new Vector2(360f, 24f), 18f, TextAlignment.MiddleLeft, UiLook.Amber, TextStyle.Bold);
 
         float y = BannerSpace + 128f;
-        on.Button(t, "PLAY", "PLAY", Anchor.TopLeft, Anchor.TopLeft, new Vector2(ColumnLeft, -y), new Vector2(HomeButton.X, 64f), ui.btn_Play,
+        on.Button(t, "PLAY", "PLAY", Anchor.TopLeft, Anchor.TopLeft, new Vector2(ColumnLeft, -y), new Vector2(HomeButton.X, PlayHeight), ui.btn_Play,
             handlerClicks: true, face: UiLook.Accent, fontSize: 30f);
-        y += 64f + Gap;
+        y += PlayHeight + ColumnGap;
         on.Button(t, "CAMPAIGN 2", "CAMPAIGN 2", Anchor.TopLeft, Anchor.TopLeft, new Vector2(ColumnLeft, -y), HomeButton, ui.btn_Play1,
             handlerClicks: true);
         // The second campaign's two ways in, beside its button once it is pressed.
@@ -144,7 +147,7 @@ public static class MainMenuScene
             face: UiLook.Accent).GameObject;
         ui.easyMode.SetActive(false);
         ui.HardMode.SetActive(false);
-        y += HomeButton.Y + Gap;
+        y += HomeButton.Y + ColumnGap;
         y = HomeColumn(t, on, "SHOP", y, ui.ShopPan);
         y = HomeColumn(t, on, "GUNS", y, ui.InventPan);
         y = HomeColumn(t, on, "CHARACTERS", y, ui.SelectTeamPan);
@@ -169,7 +172,7 @@ public static class MainMenuScene
     private static float HomeColumn(Transform t, MenuBinder on, string caption, float y, Action handler, Color? face = null)
     {
         on.Button(t, caption, caption, Anchor.TopLeft, Anchor.TopLeft, new Vector2(ColumnLeft, -y), HomeButton, handler, face: face);
-        return y + HomeButton.Y + Gap;
+        return y + HomeButton.Y + ColumnGap;
     }
 
     private static float BottomRow(Transform t, MenuBinder on, string caption, float x, Action handler, bool handlerClicks)
