@@ -20,6 +20,25 @@ public sealed class LevelSelectionSceneTests : IDisposable
 
     private string Showing() => string.Join(",", Layers.Where(_m.Showing));
 
+    // The four mode cards and the advert buttons lie inside the window, down to a 1000x600 one.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 600)]
+    public void TheModeScreenFitsTheWindow(int width, int height)
+    {
+        ((Grimfall.Engine.Input.ScriptedInputBackend)_m.World.Input.Backend).ScreenSize = new System.Numerics.Vector2(width, height);
+        _m.Load(GameScenes.LevelSelection);
+        _m.World.RunFrames(1);
+
+        var buttons = _m.Obj("Mode Buttons").GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(6, buttons.Count);
+        foreach (var b in buttons)
+        {
+            var r = b.GetComponent<UiRect>()!.ScreenRect;
+            Assert.True(r.Left >= 0f && r.Bottom >= 0f && r.Right <= width && r.Top <= height, $"{b.GameObject.Name} at {r} leaves the window");
+        }
+    }
+
     [Theory]
     [InlineData("", "Mode Title,Mode Buttons")]
     [InlineData(Keys.SurvivalMode, "SurvivalModelPanel")]

@@ -175,17 +175,19 @@ public static class LevelSelectionScene
         // The cards and the advert buttons as one block in the middle of the screen, whatever its size.
         var block = UiFactory.CreateElement(g, "Cards", Anchor.Center, new Vector2(0f, -20f), new Vector2(1100f, 350f)).Transform;
         Action[] open = [modes.SurvivalModePan, modes.SecretModePan, modes.EasyModePan, modes.HardModePan];
-        var size = new Vector2(250f, 270f);
-        float width = 4f * size.X + 3f * 24f;
+        // four cards across a 1000-pixel-wide window with room to spare
+        var size = new Vector2(220f, 270f);
+        const float cardGap = 20f;
+        float width = 4f * size.X + 3f * cardGap;
         for (int i = 0; i < Modes.Length; i++)
         {
             var mode = Modes[i];
-            var at = new Vector2(-width * 0.5f + i * (size.X + 24f), 0f);
+            var at = new Vector2(-width * 0.5f + i * (size.X + cardGap), 0f);
             var card = on.Button(block, mode.Caption, "", Anchor.Top, Anchor.TopLeft, at, size, open[i], face: UiLook.CardColor).Transform;
             Quiet(UiLook.Panel(card, "Stripe", Anchor.Top, Anchor.Top, new Vector2(0f, -10f), new Vector2(size.X - 36f, 6f), mode.Stripe,
                 UiLook.BarShape));
             // The caption first: a button is named by its first label (the UI dump, end-to-end scripts).
-            Text(card, "Caption", mode.Caption, Anchor.Top, Anchor.Top, new Vector2(0f, -56f), new Vector2(size.X - 20f, 50f), 40f,
+            Text(card, "Caption", mode.Caption, Anchor.Top, Anchor.Top, new Vector2(0f, -56f), new Vector2(size.X - 16f, 50f), 36f,
                 style: TextStyle.Bold);
             Text(card, "Campaign", mode.Campaign, Anchor.Top, Anchor.Top, new Vector2(0f, -30f), new Vector2(size.X - 20f, 20f), 15f,
                 color: UiLook.DimTextColor, style: TextStyle.Bold);
