@@ -111,11 +111,23 @@ public sealed class WindowOptions : IDisposable
         float s = _scale.EffectiveScale;
         _ui.Scale = s;
         if (_dump != null) _dump.Scale = s;
-        int monitor = Raylib.GetCurrentMonitor();
         var window = Raylib.IsWindowFullscreen() ? default : new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _display.Report(new WindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), window,
-            (int)MathF.Round(s * 100f));
+        // Which monitor the window is on asks the display server about every monitor (measured under Xvfb: about 3 %
+        // of the frame rate when asked every frame), so it is asked again only when the window changes or once a second.
+        if (window != _reportedWindow || --_monitorCheckIn <= 0)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            _monitor = new WindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            _monitorCheckIn = MonitorCheckFrames;
+            _reportedWindow = window;
+        }
+        _display.Report(_monitor, window, (int)MathF.Round(s * 100f));
     }
+
+    private const int MonitorCheckFrames = 60;
+    private WindowSize _monitor;
+    private WindowSize _reportedWindow;
+    private int _monitorCheckIn;
 
     private void SetFullscreen(bool on)
     {
