@@ -17,11 +17,10 @@ internal static class LevelPlay
     /// <summary>Asks the mode screen to open one mode's panel: that key 1, the other three 0.</summary>
     public static void RequestMode(ISettingsStore settings, string mode)
     {
-        settings.SetInt(mode, 1);
-        if (mode != Keys.EasyMode) settings.SetInt(Keys.EasyMode, 0);
-        if (mode != Keys.HardMode) settings.SetInt(Keys.HardMode, 0);
-        if (mode != Keys.SurvivalMode) settings.SetInt(Keys.SurvivalMode, 0);
-        if (mode != Keys.SecretMode) settings.SetInt(Keys.SecretMode, 0);
+        settings.SetInt(Keys.EasyMode, mode == Keys.EasyMode ? 1 : 0);
+        settings.SetInt(Keys.HardMode, mode == Keys.HardMode ? 1 : 0);
+        settings.SetInt(Keys.SurvivalMode, mode == Keys.SurvivalMode ? 1 : 0);
+        settings.SetInt(Keys.SecretMode, mode == Keys.SecretMode ? 1 : 0);
     }
 
     /// <summary>The grenades owned; a negative count in the store counts as none.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
+using Grimfall.Game.Level;
 using Grimfall.Game.Progress;
 
 namespace Grimfall.Game.Menus;
@@ -155,7 +156,8 @@ public sealed class MainMenuUI : Behaviour
     {
         World.Log.Info("EasyMode");
         PlaySound();
-        AskForMode(Keys.EasyMode);
+        // The level screen opens on the mode's panel, as after a level's next button.
+        LevelPlay.RequestMode(World.Settings, Keys.EasyMode);
         World.Scenes.LoadScene(MenuKit.LevelSelection1);
     }
 
@@ -163,20 +165,8 @@ public sealed class MainMenuUI : Behaviour
     {
         PlaySound();
         World.Log.Info("HardMode");
-        AskForMode(Keys.HardMode);
+        LevelPlay.RequestMode(World.Settings, Keys.HardMode);
         World.Scenes.LoadScene(MenuKit.LevelSelection1);
-    }
-
-    /// <summary>
-    /// The level screen opens on the mode's panel, as after a level's next button: one mode key at 1, the rest at 0.
-    /// </summary>
-    private void AskForMode(string key)
-    {
-        var settings = World.Settings;
-        settings.SetInt(Keys.EasyMode, key == Keys.EasyMode ? 1 : 0);
-        settings.SetInt(Keys.HardMode, key == Keys.HardMode ? 1 : 0);
-        settings.SetInt(Keys.SurvivalMode, 0);
-        settings.SetInt(Keys.SecretMode, 0);
     }
 
     /// <summary>A first-campaign level straight from the home screen.</summary>
