@@ -163,6 +163,7 @@ public sealed class FirstPersonPlayer : Behaviour
         _defeated = true;
         if (!_wasDead) CombatStats.Of(World).CountPlayerDeath();
     }
+
     public bool IsPainShowing => _painHeld || _painFlash > 0f;
     /// <summary>How strongly the view shakes now, 0 to 1.</summary>
     public float ShakeAmount => _shake;

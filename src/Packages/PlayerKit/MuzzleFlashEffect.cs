@@ -18,7 +18,8 @@ public sealed class MuzzleFlashEffect : Behaviour
     public const float MinLightShare = 0.08f;
     public const float MinSizeShare = 0.35f;
 
-    private const int Mask = ~((1 << Layers.Player) | (1 << Layers.IgnoreRaycast));
+    // What a shot of the player's would hit: the flash is measured against the same surfaces.
+    private static readonly int Mask = HitRouting.ShotMask(Layers.Player);
 
     public Light? FlashLight;
     /// <summary>The eye the flash is seen from; the surface distance is measured along its view.</summary>

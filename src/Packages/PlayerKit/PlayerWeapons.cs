@@ -26,6 +26,8 @@ public sealed class PlayerWeapons : Behaviour
     public GameObject? ScopeOverlay;
     /// <summary>Under the crosshair: "RELOAD" when the magazine is empty and only a reload (no auto-reload) fills it, "NO AMMO" when nothing is left.</summary>
     public TextLabel? ReloadHint;
+    /// <summary>How near a wall may come before the held gun is drawn back and down, so it never pokes into it.</summary>
+    public float WallReach = 0.8f;
     public KeyCode GunChangeKey = PlayerKitKeys.GunChange;
     public KeyCode GrenadeKey = PlayerKitKeys.Grenade;
     /// <summary>Seconds to bring a weapon up after switching to it; it does not fire meanwhile.</summary>
@@ -393,17 +395,13 @@ public sealed class PlayerWeapons : Behaviour
         }
     }
 
-    /// <summary>How near a wall may come before the held gun is drawn back and down, so it never pokes into it.</summary>
-    public float WallReach = 0.8f;
-
-    private const int WallMask = ~((1 << Layers.Player) | (1 << Layers.IgnoreRaycast));
-
     /// <summary>How far ahead of the eye the first solid thing is, up to <see cref="WallReach"/>.</summary>
     private float WallDistance()
     {
         if (!(WallReach > 0f)) return float.PositiveInfinity;
         var view = ViewTransform;
-        return Scene.Physics.Raycast(view.Position, view.Forward, out var hit, WallReach, WallMask, QueryTriggers.Ignore)
+        return Scene.Physics.Raycast(view.Position, view.Forward, out var hit, WallReach, HitRouting.ShotMask(GameObject.Layer),
+            QueryTriggers.Ignore)
             ? hit.Distance
             : float.PositiveInfinity;
     }

@@ -705,9 +705,7 @@ internal sealed class PlaceKit
                 if (!Layout.BlocksSegment(local, at - origin + new Vector3(0f, h, 0f))) return true;
             return false;
         }
-        var picker = clearStart
-            ? new SpawnPicker(mesh, spawn, origin, HalfWidth, HalfDepth, hints, clearDistance, farDistance, Seen)
-            : new SpawnPicker(mesh, spawn, origin, HalfWidth, HalfDepth, hints);
+        var picker = new SpawnPicker(mesh, spawn, origin, HalfWidth, HalfDepth, hints, clearDistance, farDistance, clearStart ? Seen : null);
 
         var zombies = picker.Pick(zombiesPerSpawner * 4, 6f);
         // dealt out round the compass, so each spawner sends its zombies from every side the place has
