@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Engine.Options;
+using Grimfall.Game.Options;
 using Grimfall.Engine.Physics;
 using Grimfall.Game.Player;
 using Grimfall.Game.Scenes;

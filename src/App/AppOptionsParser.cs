@@ -92,7 +92,7 @@ public static class AppOptionsParser
                 case "--frame-cap":
                     if (!TakeValue(args, ref i, name, inline, out string cap, out error)) return null;
                     if (!int.TryParse(cap, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps == 0
-                        || !Grimfall.Engine.Options.DesktopOptions.FrameCaps.Contains(fps))
+                        || !Grimfall.Game.Options.DesktopOptions.FrameCaps.Contains(fps))
                     {
                         error = $"--frame-cap needs one of 30, 60, 120 or 144 (--uncapped for none), not '{cap}'";
                         return null;

@@ -45,7 +45,7 @@ public static class AppHost
             log.Info($"--set: {setting}");
         }
         // With --autoplay the bot sits between the real input and the game and plays through the same inputs.
-        var bot = options.Autoplay ? new Grimfall.Packages.Autoplay.AutoplayInputBackend(input ?? new ScriptedInputBackend()) : null;
+        var bot = options.Autoplay ? new Grimfall.Bot.AutoplayInputBackend(input ?? new ScriptedInputBackend()) : null;
         IInputBackend? worldInput = (IInputBackend?)bot ?? input;
         IClock clock = new SystemClock();
         int seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);

@@ -1,7 +1,7 @@
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Engine.Options;
+using Grimfall.Game.Options;
 using Raylib_cs;
 
 namespace Grimfall.App.Hosting;

@@ -3,7 +3,7 @@ using Grimfall.App.Backends;
 using Grimfall.App.Rendering;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Engine.Options;
+using Grimfall.Game.Options;
 using Grimfall.Engine.Replay;
 using Raylib_cs;
 

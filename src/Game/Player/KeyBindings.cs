@@ -1,5 +1,5 @@
 using Grimfall.Engine.Input;
-using Grimfall.Engine.Options;
+using Grimfall.Game.Options;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Player;

@@ -1,5 +1,5 @@
 using Grimfall.Engine.Input;
-using Grimfall.Engine.Options;
+using Grimfall.Game.Options;
 
 namespace Grimfall.Game.Player;
 

@@ -1,6 +1,6 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Engine.Options;
+using Grimfall.Game.Options;
 using Grimfall.Game.Player;
 using Grimfall.Packages.PlayerKit;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Engine.Options;
+using Grimfall.Game.Options;
 using Grimfall.Engine.Physics;
 using Grimfall.Game.Player;
 using Grimfall.Game.Touch;

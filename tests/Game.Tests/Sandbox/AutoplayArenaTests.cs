@@ -2,7 +2,7 @@ using System.Numerics;
 using Grimfall.Engine.Input;
 using Grimfall.Game.Player;
 using Grimfall.Game.Progress;
-using Grimfall.Packages.Autoplay;
+using Grimfall.Bot;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Tests.Sandbox;

@@ -3,7 +3,7 @@ using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Storage;
 using Grimfall.Game.Scenes;
-using Grimfall.Packages.Autoplay;
+using Grimfall.Bot;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Tests.Sandbox;

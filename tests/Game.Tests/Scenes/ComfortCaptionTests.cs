@@ -1,6 +1,6 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
-using Grimfall.Engine.Options;
+using Grimfall.Game.Options;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Scenes;
 using Grimfall.Game.Tests.Zombies;

@@ -364,7 +364,7 @@ public sealed class LevelHudTests : IDisposable
     [InlineData(true)]
     public void TheKeyChipsNameTheKeysAsBoundNow(bool second)
     {
-        var options = Grimfall.Engine.Options.DesktopOptions.Of(_world);
+        var options = Grimfall.Game.Options.DesktopOptions.Of(_world);
         options.SetKey("healthPack", KeyCode.G);
         Load(second);
         var play = _refs.GamePlay.Transform;

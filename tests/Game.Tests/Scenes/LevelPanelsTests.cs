@@ -263,7 +263,7 @@ public sealed class LevelPanelsTests : IDisposable
     public void TheBriefingKeyOpensTheBriefingOnlyWhileTheLevelRuns(bool second)
     {
         Load(second);
-        Assert.Null(KeyBindings.UsedBy(Grimfall.Engine.Options.DesktopOptions.Of(_world), KeyBindings.BriefingKey, KeyAction.Inventory));
+        Assert.Null(KeyBindings.UsedBy(Grimfall.Game.Options.DesktopOptions.Of(_world), KeyBindings.BriefingKey, KeyAction.Inventory));
         Assert.NotNull(KeyBindings.FixedUse(KeyBindings.BriefingKey));
         Tap(KeyCode.Escape);
         Tap(KeyBindings.BriefingKey);

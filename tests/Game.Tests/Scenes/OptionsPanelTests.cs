@@ -1,7 +1,7 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Engine.Options;
+using Grimfall.Game.Options;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Level;
 using Grimfall.Game.Player;

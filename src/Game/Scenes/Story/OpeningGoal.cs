@@ -1,7 +1,7 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Game.Level;
-using Grimfall.Packages.Autoplay;
+using Grimfall.Bot;
 using Grimfall.Packages.Inventory;
 
 namespace Grimfall.Game.Scenes;

@@ -1,5 +1,5 @@
 using Grimfall.Engine.Core;
-using Grimfall.Engine.Options;
+using Grimfall.Game.Options;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Player;
 using Grimfall.Packages.Inventory;

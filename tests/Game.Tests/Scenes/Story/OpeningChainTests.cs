@@ -3,7 +3,7 @@ using System.Reflection;
 using Grimfall.Engine.Animation;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Engine.Options;
+using Grimfall.Game.Options;
 using Grimfall.Engine.Physics;
 using Grimfall.Engine.Rendering;
 using Grimfall.Engine.UI;

@@ -279,7 +279,7 @@ public class StoryBeatsTests
     {
         using var world = GameTestWorld.Create(out var settings);
         settings.SetInt(Keys.level, 2);
-        Grimfall.Engine.Options.DesktopOptions.Of(world).SetKey("grenade", Grimfall.Engine.Input.KeyCode.J);
+        Grimfall.Game.Options.DesktopOptions.Of(world).SetKey("grenade", Grimfall.Engine.Input.KeyCode.J);
         GameScenes.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(GameScenes.GamePlay));
         world.RunFrames(1);

@@ -5,7 +5,7 @@ using Grimfall.Engine.Navigation;
 using Grimfall.Engine.Physics;
 using Grimfall.Packages.PlayerKit;
 
-namespace Grimfall.Packages.Autoplay;
+namespace Grimfall.Bot;
 
 /// <summary>
 /// The autoplay bot. It sits between the real input backend and the game and plays through the same inputs a

@@ -3,7 +3,7 @@ using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 using Grimfall.Packages.PlayerKit;
 
-namespace Grimfall.Packages.Autoplay;
+namespace Grimfall.Bot;
 
 /// <summary>
 /// What the bot can fight: every damage component in the scene that is still in the fight (its object active, not

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Grimfall.Packages.Autoplay;
+namespace Grimfall.Bot;
 
 /// <summary>
 /// A place of the level the autoplay bot walks to when it knows of nothing to fight: a pickup to take, a gate to

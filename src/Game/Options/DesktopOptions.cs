@@ -4,7 +4,7 @@ using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Storage;
 
-namespace Grimfall.Engine.Options;
+namespace Grimfall.Game.Options;
 
 /// <summary>
 /// The desktop player's options: volumes, window, interface scale, mouse, field of view, hold or toggle, frame cap,

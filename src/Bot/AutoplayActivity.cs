@@ -1,4 +1,4 @@
-namespace Grimfall.Packages.Autoplay;
+namespace Grimfall.Bot;
 
 /// <summary>What the autoplay bot did in its last frame.</summary>
 public enum AutoplayActivity

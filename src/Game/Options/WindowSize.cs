@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Grimfall.Engine.Options;
+namespace Grimfall.Game.Options;
 
 /// <summary>A window size in pixels, kept in the store as text ("1280x720").</summary>
 public readonly record struct WindowSize(int Width, int Height)

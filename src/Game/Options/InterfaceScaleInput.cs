@@ -1,7 +1,7 @@
 using System.Numerics;
 using Grimfall.Engine.Input;
 
-namespace Grimfall.Engine.Options;
+namespace Grimfall.Game.Options;
 
 /// <summary>
 /// The interface scale, applied where the interface meets the window: the canvases are laid out on a screen

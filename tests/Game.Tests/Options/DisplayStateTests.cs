@@ -1,8 +1,8 @@
 using Grimfall.Engine.Core;
-using Grimfall.Engine.Options;
+using Grimfall.Game.Options;
 using Grimfall.Engine.Storage;
 
-namespace Grimfall.Engine.Tests.Options;
+namespace Grimfall.Game.Tests.Options;
 
 /// <summary>The window sizes offered for a monitor, and what the host reports of the screen.</summary>
 public sealed class DisplayStateTests

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Engine.Options;
+using Grimfall.Game.Options;
 using Grimfall.Engine.Storage;
 
-namespace Grimfall.Engine.Tests.Options;
+namespace Grimfall.Game.Tests.Options;
 
 /// <summary>The desktop options in the settings store: defaults, bad stored values, changes, and reading them back.</summary>
 public sealed class DesktopOptionsTests
@@ -233,7 +233,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void TheWorldHasOneSetOfOptionsReadFromItsStore()
     {
-        var world = TestWorld.Create();
+        var world = GameTestWorld.Create(out _);
         world.Settings.SetInt(DesktopOptions.FieldOfViewKey, 90);
         var o = DesktopOptions.Of(world);
         Assert.Same(o, DesktopOptions.Of(world));
@@ -250,7 +250,8 @@ public sealed class DesktopOptionsTests
     [InlineData(KeyCode.F10, KeyCode.None, false)]
     public void FullScreenIsToggledByF11OrAltEnterOnceAPress(KeyCode key, KeyCode held, bool toggles)
     {
-        var world = TestWorld.Create(out var input);
+        var input = new ScriptedInputBackend();
+        var world = new GameWorld(new GameWorldOptions { Input = input, Clock = new FixedClock(GameTestWorld.Epoch), Seed = 1 });
         world.Scenes.Register("A", _ => { });
         world.Scenes.LoadNow("A");
         if (held != KeyCode.None)

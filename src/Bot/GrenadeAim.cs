@@ -1,6 +1,6 @@
 using Grimfall.Packages.PlayerKit;
 
-namespace Grimfall.Packages.Autoplay;
+namespace Grimfall.Bot;
 
 /// <summary>
 /// How high to look when throwing so the grenade bursts at a given distance: the throw is flown forward on flat

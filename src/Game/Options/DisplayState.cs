@@ -1,6 +1,6 @@
 using Grimfall.Engine.Core;
 
-namespace Grimfall.Engine.Options;
+namespace Grimfall.Game.Options;
 
 /// <summary>
 /// What the host knows of the screen, for the options to show: the monitor's size (which window sizes are offered),

@@ -2,11 +2,11 @@ using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Physics;
-using Grimfall.Packages.Autoplay;
+using Grimfall.Bot;
 using Grimfall.Packages.PlayerKit;
 using Grimfall.Packages.Tests.PlayerKit;
 
-namespace Grimfall.Packages.Tests.Autoplay;
+namespace Grimfall.Packages.Tests.Bot;
 
 /// <summary>The bot and the goals of a level: where it walks when it knows of nothing to fight, and the use key on arrival.</summary>
 public class AutoplayGoalTests

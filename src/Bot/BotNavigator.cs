@@ -2,7 +2,7 @@ using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Navigation;
 
-namespace Grimfall.Packages.Autoplay;
+namespace Grimfall.Bot;
 
 /// <summary>
 /// Where the bot walks: along navigation-mesh paths to a goal, to fresh parts of the level when it knows of nothing

@@ -2,7 +2,7 @@ using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Packages.PlayerKit;
 
-namespace Grimfall.Packages.Autoplay;
+namespace Grimfall.Bot;
 
 /// <summary>
 /// The goals of the level the bot can walk to (<see cref="IAutoplayGoal"/> on live objects), the nearest active one

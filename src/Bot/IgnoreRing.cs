@@ -1,4 +1,4 @@
-namespace Grimfall.Packages.Autoplay;
+namespace Grimfall.Bot;
 
 /// <summary>
 /// What the bot passes over for a while (a target it cannot reach, a goal it cannot finish): a few slots, the oldest

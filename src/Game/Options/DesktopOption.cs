@@ -1,4 +1,4 @@
-namespace Grimfall.Engine.Options;
+namespace Grimfall.Game.Options;
 
 /// <summary>Which desktop option changed (<see cref="DesktopOptions.Changed"/>); <see cref="All"/> after a reset.</summary>
 public enum DesktopOption

@@ -1,4 +1,4 @@
-namespace Grimfall.Engine.Options;
+namespace Grimfall.Game.Options;
 
 /// <summary>What the captions show.</summary>
 public enum CaptionMode

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Engine.Options;
+using Grimfall.Game.Options;
 using Grimfall.Engine.UI;
 
-namespace Grimfall.Engine.Tests.Options;
+namespace Grimfall.Game.Tests.Options;
 
 /// <summary>The interface scale: the layout on a smaller (or larger) screen, drawn and clicked in window pixels.</summary>
 public sealed class InterfaceScaleTests
@@ -18,7 +18,7 @@ public sealed class InterfaceScaleTests
     public InterfaceScaleTests()
     {
         _input = new InterfaceScaleInput(_window);
-        _world = new GameWorld(new GameWorldOptions { Input = _input, Clock = new FixedClock(TestWorld.Epoch), Seed = 1 });
+        _world = new GameWorld(new GameWorldOptions { Input = _input, Clock = new FixedClock(GameTestWorld.Epoch), Seed = 1 });
         _world.Scenes.Register("Menu", Build);
         _world.Scenes.LoadNow("Menu");
         _world.Step(1f / 60f);
