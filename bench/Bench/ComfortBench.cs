@@ -3,11 +3,12 @@ using BenchmarkDotNet.Attributes;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Game.Options;
 using Grimfall.Engine.Physics;
+using Grimfall.Game.Hud;
+using Grimfall.Game.Options;
 using Grimfall.Game.Player;
-using Grimfall.Game.Scenes;
 using Grimfall.Game.Touch;
+using Grimfall.Game.Zombies;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Bench;

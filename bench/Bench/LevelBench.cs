@@ -1,11 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Grimfall.Content;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Navigation;
+using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 using Grimfall.Game.Zombies;
 using Grimfall.Packages.Inventory;
 using Grimfall.Packages.PlayerKit;
@@ -63,7 +64,7 @@ public class LevelBench
         });
         _world.MakeCurrent();
         _world.Settings.SetInt(levelKey, level);
-        GameScenes.RegisterAll(_world);
+        SceneRegistry.RegisterAll(_world);
         _world.Scenes.LoadNow(sceneName);
         _world.RunFrames(3); // the spawners place their first batches
 

@@ -1,11 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Grimfall.Content.Zombies;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Navigation;
 using Grimfall.Engine.Physics;
-using Grimfall.Game.Scenes;
+using Grimfall.Game.Zombies;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Bench;

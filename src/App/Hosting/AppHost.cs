@@ -68,7 +68,7 @@ public static class AppHost
         bot?.Attach(world);
         // Once the level run has ended the bot lets go, so the end screens show as they are for the last second.
         if (bot != null && levels != null) bot.ShouldStop = () => levels.Ended;
-        Grimfall.Game.Scenes.GameScenes.RegisterAll(world);
+        Grimfall.Content.SceneRegistry.RegisterAll(world);
         demo?.Attach(world, options);
         return world;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Grimfall.Engine.Core;
+using Grimfall.Game.Level.Events;
 using Grimfall.Game.Progress;
 using Grimfall.Packages.PlayerKit;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Game.Progress;
+using Grimfall.Game.Story;
 using Grimfall.Packages.Inventory;
 using Grimfall.Packages.PlayerKit;
 

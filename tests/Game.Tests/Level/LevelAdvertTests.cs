@@ -1,7 +1,7 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
+using Grimfall.Game.Level;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 using Grimfall.Packages.Ads;
 
 namespace Grimfall.Game.Tests.Level;

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Physics;
 using Grimfall.Game.Level;
+using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 using Grimfall.Game.Zombies;
 using Grimfall.Packages.PlayerKit;
 
@@ -33,7 +34,7 @@ public class PausedWorldTests
     {
         var world = GameTestWorld.Create(out var settings);
         settings.SetInt(second ? Keys.level1 : Keys.level, 2);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(second ? GameScenes.GamePlay1 : GameScenes.GamePlay));
         ZombieControllerBase? zombie = null;
         for (int i = 0; i < 600 && zombie == null; i++)

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Physics;
 using Grimfall.Game.Level;
+using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 using Grimfall.Game.Zombies;
 using Grimfall.Packages.Inventory;
 using Grimfall.Packages.PlayerKit;
@@ -121,7 +122,7 @@ public sealed class RunRecordTests
     {
         using var world = GameTestWorld.Create(out var settings);
         settings.SetInt(Keys.level, 2);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(GameScenes.GamePlay));
         var record = RunRecord.Of(world.Scenes.Active)!;
         world.RunSeconds(2.0);
@@ -152,7 +153,7 @@ public sealed class RunRecordTests
         using var world = GameTestWorld.Create(out var settings);
         settings.SetInt(Keys.level1, 2);
         settings.SetInt(Keys.score, StoredCoins);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(GameScenes.GamePlay1));
         world.RunFrames(2);
         var scene = world.Scenes.Active;

@@ -1,8 +1,8 @@
+using Grimfall.Bot;
+using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Storage;
-using Grimfall.Game.Scenes;
-using Grimfall.Bot;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Tests.Sandbox;
@@ -24,7 +24,7 @@ public class AutoplayTests
         });
         world.MakeCurrent();
         bot.Attach(world);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         world.Scenes.LoadNow("Sandbox");
         var player = FirstPersonPlayer.Find(world.Scenes.Active)!;
         var start = player.Transform.Position;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Grimfall.Bot;
+using Grimfall.Content.Levels;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Storage;
-using Grimfall.Game.Scenes;
-using Grimfall.Bot;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Tests.Sandbox;

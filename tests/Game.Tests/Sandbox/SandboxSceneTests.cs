@@ -1,8 +1,10 @@
 using System.Numerics;
+using Grimfall.Content.Sandbox;
+using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Navigation;
 using Grimfall.Engine.Physics;
-using Grimfall.Game.Scenes;
+using Grimfall.Game.Sandbox;
 
 namespace Grimfall.Game.Tests.Sandbox;
 
@@ -11,7 +13,7 @@ public class SandboxSceneTests
     private static GameWorld Load()
     {
         var world = GameTestWorld.Create(out _);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         world.Scenes.LoadNow("Sandbox");
         return world;
     }

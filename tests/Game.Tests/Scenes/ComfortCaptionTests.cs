@@ -1,8 +1,8 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
-using Grimfall.Game.Options;
 using Grimfall.Engine.UI;
-using Grimfall.Game.Scenes;
+using Grimfall.Game.Hud;
+using Grimfall.Game.Options;
 using Grimfall.Game.Tests.Zombies;
 using Grimfall.Game.Zombies;
 using Grimfall.Packages.PlayerKit;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Game.Options;
 using Grimfall.Engine.Physics;
+using Grimfall.Game.Options;
 using Grimfall.Game.Player;
-using Grimfall.Game.Scenes;
 using Grimfall.Game.Tests.Zombies;
+using Grimfall.Game.Zombies;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Tests.Scenes;

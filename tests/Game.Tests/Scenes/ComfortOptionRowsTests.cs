@@ -1,7 +1,7 @@
+using Grimfall.Content.Options;
 using Grimfall.Engine.Core;
-using Grimfall.Game.Options;
 using Grimfall.Engine.UI;
-using Grimfall.Game.Scenes;
+using Grimfall.Game.Options;
 
 namespace Grimfall.Game.Tests.Scenes;
 

@@ -1,9 +1,10 @@
+using Grimfall.Content.Hud;
 using Grimfall.Engine.Core;
-using Grimfall.Game.Options;
 using Grimfall.Engine.UI;
+using Grimfall.Game.Hud;
 using Grimfall.Game.Level;
+using Grimfall.Game.Options;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Tests.Scenes;

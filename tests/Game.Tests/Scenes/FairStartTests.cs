@@ -1,9 +1,11 @@
 using System.Numerics;
+using Grimfall.Content.Places;
+using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 using Grimfall.Game.Level;
+using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 using Grimfall.Packages.Inventory;
 using Grimfall.Packages.PlayerKit;
 
@@ -22,7 +24,7 @@ public class FairStartTests
     {
         var world = GameTestWorld.Create(out var settings);
         settings.SetInt(Keys.level1, level);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(GameScenes.GamePlay1));
         world.RunFrames(1);
         scene = world.Scenes.Active;

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Grimfall.Content.Hud;
+using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;
+using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 using Grimfall.Packages.Ads;
 using Grimfall.Packages.PlayerKit;
 using Grimfall.Packages.TouchInput;
@@ -27,7 +29,7 @@ public sealed class HudPointerTests : IDisposable
     {
         _world = GameTestWorld.Create(out var settings);
         settings.SetInt(second ? Keys.level1 : Keys.level, 2);
-        GameScenes.RegisterAll(_world);
+        SceneRegistry.RegisterAll(_world);
         Assert.True(_world.Scenes.LoadNow(second ? GameScenes.GamePlay1 : GameScenes.GamePlay));
         // long enough for the rifle to be up, so a click that would fire does
         _world.RunSeconds(1.5);

@@ -1,10 +1,15 @@
 using System.Numerics;
+using Grimfall.Content.Hud;
+using Grimfall.Content.Options;
+using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;
+using Grimfall.Game.Hud;
 using Grimfall.Game.Level;
+using Grimfall.Game.Menus;
+using Grimfall.Game.Options;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 
 namespace Grimfall.Game.Tests.Scenes;
 
@@ -25,7 +30,7 @@ public sealed class LevelHudTests : IDisposable
     public LevelHudTests()
     {
         _world = GameTestWorld.Create(out _settings);
-        GameScenes.RegisterAll(_world);
+        SceneRegistry.RegisterAll(_world);
         // The loading scenes go on into the level scenes; stand-ins keep the chain going.
         foreach (var level in new[] { GameScenes.GamePlay, GameScenes.GamePlay1 })
             if (_world.Scenes.IndexOf(level) < 0) _world.Scenes.Register(level, _ => { });

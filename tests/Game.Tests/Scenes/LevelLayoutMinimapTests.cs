@@ -1,6 +1,7 @@
 using System.Numerics;
+using Grimfall.Content.Levels;
+using Grimfall.Content.Places;
 using Grimfall.Engine.Core;
-using Grimfall.Game.Scenes;
 using Grimfall.Packages.Minimap;
 
 namespace Grimfall.Game.Tests.Scenes;

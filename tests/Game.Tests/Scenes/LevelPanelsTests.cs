@@ -1,10 +1,13 @@
+using Grimfall.Content.Hud;
+using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;
+using Grimfall.Game.Hud;
 using Grimfall.Game.Level;
+using Grimfall.Game.Menus;
 using Grimfall.Game.Player;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 using Grimfall.Packages.Ads;
 using Grimfall.Packages.PlayerKit;
 
@@ -25,7 +28,7 @@ public sealed class LevelPanelsTests : IDisposable
     {
         _world = GameTestWorld.Create(out _settings);
         _settings.SetInt(second ? Keys.level1 : Keys.level, level);
-        GameScenes.RegisterAll(_world);
+        SceneRegistry.RegisterAll(_world);
         Assert.True(_world.Scenes.LoadNow(second ? GameScenes.GamePlay1 : GameScenes.GamePlay));
         _world.RunFrames(2);
     }

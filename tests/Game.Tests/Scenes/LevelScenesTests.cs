@@ -1,8 +1,10 @@
 using System.Numerics;
+using Grimfall.Content;
 using Grimfall.Engine.Core;
+using Grimfall.Game.Level.Events;
 using Grimfall.Game.Level;
+using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 using Grimfall.Game.Zombies;
 using Grimfall.Packages.Inventory;
 using Grimfall.Packages.PlayerKit;
@@ -16,7 +18,7 @@ public class LevelScenesTests
     {
         var world = GameTestWorld.Create(out settings);
         settings.SetInt(levelKey, level);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(scene));
         world.RunFrames(2);
         return world;

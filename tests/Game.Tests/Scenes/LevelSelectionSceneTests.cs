@@ -1,9 +1,10 @@
+using Grimfall.Content.Menus;
 using Grimfall.Engine.Animation;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
+using Grimfall.Game.Ui;
 
 namespace Grimfall.Game.Tests.Scenes;
 

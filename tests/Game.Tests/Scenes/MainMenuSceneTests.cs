@@ -1,10 +1,12 @@
 using System.Numerics;
+using Grimfall.Content.Menus;
+using Grimfall.Content.Options;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
+using Grimfall.Game.Ui;
 
 namespace Grimfall.Game.Tests.Scenes;
 

@@ -1,10 +1,11 @@
 using System.Reflection;
+using Grimfall.Content.Menus;
+using Grimfall.Content.Screens;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 
 namespace Grimfall.Game.Tests.Scenes;
 

@@ -1,9 +1,10 @@
+using Grimfall.Content.Menus;
+using Grimfall.Content;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Device;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;
-using Grimfall.Game.Scenes;
 using Grimfall.Packages.Ads;
 
 namespace Grimfall.Game.Tests.Scenes;
@@ -39,7 +40,7 @@ internal sealed class MenuWorld : IDisposable
         World.MakeCurrent();
         // These scenes are tested for where they ask for adverts: the network has one for every request.
         AdsPackage.Get(World).Pacing = AdsPacing.Off;
-        GameScenes.RegisterAll(World);
+        SceneRegistry.RegisterAll(World);
     }
 
     public void Dispose() => World.Dispose();

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Grimfall.Content.Options;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Game.Options;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Level;
+using Grimfall.Game.Options;
 using Grimfall.Game.Player;
-using Grimfall.Game.Scenes;
+using Grimfall.Game.Ui;
 
 namespace Grimfall.Game.Tests.Scenes;
 

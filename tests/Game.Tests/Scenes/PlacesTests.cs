@@ -1,9 +1,11 @@
 using System.Numerics;
+using Grimfall.Content.Levels;
+using Grimfall.Content.Places;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Navigation;
 using Grimfall.Engine.Physics;
 using Grimfall.Engine.Rendering;
-using Grimfall.Game.Scenes;
+using Grimfall.Game.Effects;
 
 namespace Grimfall.Game.Tests.Scenes;
 

@@ -1,7 +1,11 @@
 using System.Text.RegularExpressions;
+using Grimfall.Content.Sandbox;
+using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
-using Grimfall.Game.Scenes;
+using Grimfall.Game.Effects;
+using Grimfall.Game.Hud;
+using Grimfall.Game.Menus;
 
 namespace Grimfall.Game.Tests.Scenes;
 
@@ -13,7 +17,7 @@ public class SandboxHudTests
     private static GameWorld LoadHud()
     {
         var world = GameTestWorld.Create(out _);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         world.Scenes.Register(HudOnly, scene => SandboxHud.Build(scene));
         Assert.True(world.Scenes.LoadNow(HudOnly));
         return world;

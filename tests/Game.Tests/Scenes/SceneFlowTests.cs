@@ -1,7 +1,8 @@
+using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;
-using Grimfall.Game.Scenes;
+using Grimfall.Game.Menus;
 
 namespace Grimfall.Game.Tests.Scenes;
 
@@ -10,7 +11,7 @@ public class SceneFlowTests
     private static GameWorld Load(string scene)
     {
         var world = GameTestWorld.Create(out _);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(scene));
         return world;
     }
@@ -32,7 +33,7 @@ public class SceneFlowTests
     public void TheSplashScreenComesFirstThenTheMenusAndLoadingScreensThenTheLevelsThenTheSandbox()
     {
         using var world = GameTestWorld.Create(out _);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         string[] front =
         [
             GameScenes.Splash, GameScenes.MainMenu, GameScenes.LevelSelection, GameScenes.LevelSelection1,

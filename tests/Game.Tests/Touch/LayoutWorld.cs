@@ -1,9 +1,10 @@
 using System.Numerics;
+using Grimfall.Content.Layout;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;
-using Grimfall.Game.Scenes;
 using Grimfall.Game.Touch;
+using Grimfall.Game.Ui;
 using Grimfall.Packages.TouchInput;
 
 namespace Grimfall.Game.Tests.Touch;

@@ -1,10 +1,14 @@
 using System.Numerics;
+using Grimfall.Content.Hud;
+using Grimfall.Content.Layout;
+using Grimfall.Content.Menus;
+using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Level;
+using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 using Grimfall.Game.Tests.Scenes;
 using Grimfall.Game.Touch;
 using Grimfall.Packages.TouchInput;
@@ -31,7 +35,7 @@ public sealed class LevelLayoutTests : IDisposable
         settings.SetInt(Keys.level, 2);
         settings.SetInt(Keys.level1, 2);
         stored?.Invoke(settings);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(scene));
         world.RunFrames(1);
         return world;

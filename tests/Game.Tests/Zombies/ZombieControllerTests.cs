@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grimfall.Engine.Animation;
 using Grimfall.Engine.Core;
-using Grimfall.Game.Scenes;
 using Grimfall.Game.Zombies;
 
 namespace Grimfall.Game.Tests.Zombies;

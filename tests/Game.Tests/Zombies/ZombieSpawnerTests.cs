@@ -1,6 +1,6 @@
 using System.Numerics;
+using Grimfall.Content.Zombies;
 using Grimfall.Engine.Core;
-using Grimfall.Game.Scenes;
 using Grimfall.Game.Zombies;
 
 namespace Grimfall.Game.Tests.Zombies;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Grimfall.Content.Zombies;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
-using Grimfall.Game.Scenes;
 using Grimfall.Game.Zombies;
 using Grimfall.Packages.PlayerKit;
 

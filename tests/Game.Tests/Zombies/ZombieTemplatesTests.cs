@@ -1,9 +1,9 @@
 using System.Numerics;
+using Grimfall.Content.Zombies;
 using Grimfall.Engine.Animation;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Navigation;
 using Grimfall.Engine.Physics;
-using Grimfall.Game.Scenes;
 using Grimfall.Game.Zombies;
 using Grimfall.Packages.Minimap;
 

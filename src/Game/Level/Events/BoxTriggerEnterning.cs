@@ -2,7 +2,7 @@ using System.Collections;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>A box prompt: a panel of the level's interface shown while the player stands in the box, for 5 seconds at most.</summary>
 public sealed class BoxTriggerEnterning : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>Turns its object about its own vertical axis, in degrees per second of game time.</summary>
 public sealed class CameraRotator : Behaviour

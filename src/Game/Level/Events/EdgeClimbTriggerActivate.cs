@@ -1,7 +1,7 @@
-using Grimfall.Engine.Physics;
 using Grimfall.Engine.Core;
+using Grimfall.Engine.Physics;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>Enables a trigger volume when anything enters.</summary>
 public sealed class EdgeClimbTriggerActivate : Behaviour

@@ -2,7 +2,7 @@ using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 using Grimfall.Packages.PlayerKit;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>
 /// The reference checks of one scripted-event component: a step whose object is not set (or has been removed) is

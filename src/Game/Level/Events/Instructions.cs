@@ -2,7 +2,7 @@ using System.Collections;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>The opening instruction of a level, shown through its own camera, with a skip button.</summary>
 public sealed class Instructions : Behaviour

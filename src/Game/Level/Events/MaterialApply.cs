@@ -1,7 +1,7 @@
-using Grimfall.Engine.Rendering;
 using Grimfall.Engine.Core;
+using Grimfall.Engine.Rendering;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>Gives an object's shape a material before its first frame.</summary>
 public sealed class MaterialApply : Behaviour

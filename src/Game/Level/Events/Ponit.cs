@@ -1,6 +1,6 @@
 using Grimfall.Engine.Core;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>A point that something can be assigned to; cleared before its first frame.</summary>
 public sealed class Ponit : Behaviour

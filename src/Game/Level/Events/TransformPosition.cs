@@ -3,7 +3,7 @@ using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 using Grimfall.Packages.Minimap;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>The transfer gate: lets an armed player on into the mission area and starts the mission.</summary>
 public sealed class TransformPosition : Behaviour

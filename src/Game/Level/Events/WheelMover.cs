@@ -1,7 +1,7 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>Turns its object about its chosen own axes by a fixed step every frame.</summary>
 public sealed class WheelMover : Behaviour

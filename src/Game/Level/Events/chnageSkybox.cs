@@ -1,7 +1,7 @@
-using Grimfall.Engine.Rendering;
 using Grimfall.Engine.Core;
+using Grimfall.Engine.Rendering;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>Changes the scene's sky before its first frame.</summary>
 /// <remarks>The sky belongs to the scene, so the next scene loaded starts with its own again.</remarks>

@@ -1,6 +1,6 @@
 using Grimfall.Engine.Core;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>Sets its own object's active flag before its first frame.</summary>
 public sealed class setActiveOnAwake : Behaviour

@@ -1,7 +1,7 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>Switches the listed objects on (or off) when the player enters.</summary>
 public sealed class setActiveOnTriggerEnter : Behaviour

@@ -1,7 +1,7 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>Gives an object a new parent when the player enters, keeping its world placement.</summary>
 public sealed class setParentOnTriggerEnter : Behaviour

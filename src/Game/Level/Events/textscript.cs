@@ -1,7 +1,7 @@
 using System.Collections;
 using Grimfall.Engine.Core;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>A text that hides itself (and its parent) a while after it shows.</summary>
 // The scene content names this component so; the name is all lower case on purpose.

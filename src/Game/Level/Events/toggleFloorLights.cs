@@ -1,7 +1,7 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>Switches one floor's lights on and another's off each time the player enters.</summary>
 public sealed class toggleFloorLights : Behaviour

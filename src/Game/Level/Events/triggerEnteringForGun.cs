@@ -2,7 +2,7 @@ using Grimfall.Engine.Animation;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 
-namespace Grimfall.Game.Level;
+namespace Grimfall.Game.Level.Events;
 
 /// <summary>The weapon hint zone: while the player stands in it, its message shows and its pickup animation runs.</summary>
 public sealed class triggerEnteringForGun : Behaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
+using Grimfall.Game.Level.Events;
 using Grimfall.Game.Level;
 using Grimfall.Packages.Minimap;
 using Grimfall.Packages.PlayerKit;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Grimfall.Engine.Animation;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
+using Grimfall.Game.Level.Events;
 using Grimfall.Game.Level;
 using Grimfall.Packages.PlayerKit;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 using Grimfall.Engine.Rendering;
+using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 
 namespace Grimfall.Game.Tests.Scenes.Story;
 
@@ -18,7 +19,7 @@ public class OpeningCameraTests
     {
         using var world = GameTestWorld.Create(out _);
         world.Settings.SetInt(Keys.level, 1);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(GameScenes.GamePlay));
         world.RunFrames(2);
         var scene = world.Scenes.Active;

@@ -1,15 +1,18 @@
 using System.Numerics;
 using System.Reflection;
+using Grimfall.Content.Story;
+using Grimfall.Content;
 using Grimfall.Engine.Animation;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Game.Options;
 using Grimfall.Engine.Physics;
 using Grimfall.Engine.Rendering;
 using Grimfall.Engine.UI;
+using Grimfall.Game.Level.Events;
 using Grimfall.Game.Level;
+using Grimfall.Game.Menus;
+using Grimfall.Game.Options;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 using Grimfall.Game.Zombies;
 using Grimfall.Packages.Inventory;
 using Grimfall.Packages.Minimap;
@@ -27,7 +30,7 @@ public class OpeningChainTests
             World = GameTestWorld.Create(out _);
             World.Settings.SetInt(Keys.level, level);
             before?.Invoke(World);
-            GameScenes.RegisterAll(World);
+            SceneRegistry.RegisterAll(World);
             Assert.True(World.Scenes.LoadNow(GameScenes.GamePlay));
             World.RunFrames(2);
         }

@@ -1,11 +1,15 @@
 using System.Numerics;
+using Grimfall.Content.Levels;
+using Grimfall.Content.Story;
+using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 using Grimfall.Engine.Rendering;
 using Grimfall.Engine.UI;
+using Grimfall.Game.Level.Events;
 using Grimfall.Game.Level;
+using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 using Grimfall.Game.Zombies;
 using Grimfall.Packages.PlayerKit;
 
@@ -23,7 +27,7 @@ public class StoryBeatsTests
     {
         var world = GameTestWorld.Create(out var settings);
         settings.SetInt(levelKey, level);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(scene));
         beforeFirstFrame?.Invoke(Group(world, level));
         world.RunFrames(2);
@@ -280,7 +284,7 @@ public class StoryBeatsTests
         using var world = GameTestWorld.Create(out var settings);
         settings.SetInt(Keys.level, 2);
         Grimfall.Game.Options.DesktopOptions.Of(world).SetKey("grenade", Grimfall.Engine.Input.KeyCode.J);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(GameScenes.GamePlay));
         world.RunFrames(1);
 

@@ -1,10 +1,11 @@
+using Grimfall.Content.Story;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Storage;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Level;
-using Grimfall.Game.Scenes;
+using Grimfall.Game.Story;
 
 namespace Grimfall.Game.Tests.Scenes.Story;
 

@@ -1,8 +1,11 @@
+using Grimfall.Content.Story;
+using Grimfall.Content;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Game.Level;
+using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
+using Grimfall.Game.Story;
 
 namespace Grimfall.Game.Tests.Scenes.Story;
 
@@ -13,7 +16,7 @@ public class VoiceOverTests
     {
         var world = VoiceLineTests.WorldWithAudio(out audio);
         world.Settings.SetInt(levelKey, level);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(sceneName));
         world.RunFrames(2);
         return world;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Grimfall.Engine.Core;
-using Grimfall.Game.Scenes;
+using Grimfall.Game.Story;
 
 namespace Grimfall.Game.Tests.Scenes.Story;
 

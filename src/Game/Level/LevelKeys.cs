@@ -1,0 +1,81 @@
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Input;
+using Grimfall.Game.Level;
+using Grimfall.Game.Menus;
+using Grimfall.Game.Player;
+using Grimfall.Packages.Ads;
+using Grimfall.Packages.PlayerKit;
+
+namespace Grimfall.Game.Level;
+
+/// <summary>
+/// A desktop player's keys around the level's panels: Esc pauses a running level and resumes a paused one, as the
+/// pause and resume buttons do; while an end panel shows, the pointer is free so its buttons can be clicked (the
+/// first campaign ends with the game still running). When the window loses focus the level pauses as with Esc
+/// (<see cref="LevelFocus"/>): the focus is part of each step's input, so a replay pauses on the same step.
+/// </summary>
+public sealed class LevelKeys : Behaviour
+{
+    public KeyCode PauseKey = KeyCode.Escape;
+    /// <summary>Opens the mission briefing while the level runs, as the HUD's BRIEFING button does (B is single fire).</summary>
+    public KeyCode BriefingKey = KeyBindings.BriefingKey;
+    public FirstPersonPlayer? Player;
+    public MissionUI? Briefing;
+    public GameObject[] EndPanels = [];
+
+    private bool _focused = true;
+
+    // Esc resumes a paused level, so these keys are read while the world stands still.
+    protected override bool UpdatesWhilePaused => true;
+
+    protected override void Update()
+    {
+        bool focused = World.Input.Focused;
+        if (_focused && !focused) LevelFocus.OnFocusLost(World);
+        _focused = focused;
+        // Keys meant for an advert on top stay with it.
+        bool advert = AdsPackage.Get(World).HoldsKeys;
+        if (World.Input.GetKeyDown(PauseKey) && !advert) TogglePause();
+        else if (World.Input.GetKeyDown(BriefingKey) && !advert) OpenBriefing();
+        if (Player != null)
+        {
+            bool ended = false;
+            foreach (var panel in EndPanels)
+                if (panel != null && panel.ActiveInHierarchy) ended = true;
+            Player.LockPointer = !ended;
+        }
+    }
+
+    /// <summary>
+    /// Esc backs out one layer: the settings (or the controls) opened from the pause panel go back to it; the pause
+    /// panel resumes; a running level pauses. With the options up the pause panel is hidden and Esc is theirs.
+    /// </summary>
+    private void TogglePause()
+    {
+        var scene = Scene;
+        if (GameManager1.instance is { } second && second.Scene == scene)
+        {
+            if (!LevelPlay.IsShown(second.pnPause1)) { if (second.IsPlaying) second.btn_pause(); }
+            else if (LevelPlay.IsShown(second.customizationPanel)) second.CustomizationSave();
+            else if (LevelPlay.IsShown(second.settingPanel)) second.SetingBack();
+            else second.btn_resume();
+            return;
+        }
+        if (GameManager.instance is { } first && first.Scene == scene)
+        {
+            if (!LevelPlay.IsShown(first.pnPause)) { if (first.IsPlaying) first.btn_pause(); }
+            else if (LevelPlay.IsShown(first.customizationPanel)) first.CustomizationSave();
+            else if (LevelPlay.IsShown(first.settingPanel)) first.SetingBack();
+            else first.btn_resume();
+        }
+    }
+
+    private void OpenBriefing()
+    {
+        if (Briefing == null || LevelPlay.IsShown(Briefing.panelMission)) return;
+        var scene = Scene;
+        bool playing = GameManager1.instance is { } second && second.Scene == scene ? second.IsPlaying
+            : GameManager.instance is { } first && first.Scene == scene && first.IsPlaying;
+        if (playing) Briefing.btnOpenBriefing();
+    }
+}
