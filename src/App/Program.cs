@@ -37,6 +37,5 @@ Console.CancelKeyPress += (_, e) =>
 
 string? dataFolder = AppHost.ResolveDataFolder(options.DataDir);
 var log = AppHost.OpenLog(dataFolder);
-return options.Headless
-    ? HeadlessRunner.Run(options, log, dataFolder, replay, interrupt.Token)
-    : WindowRunner.Run(options, log, dataFolder, replay, interrupt.Token);
+IHostPlatform platform = options.Headless ? new HeadlessPlatform() : new WindowPlatform();
+return HostLoop.Run(platform, options, log, dataFolder, replay, interrupt.Token).ExitCode;

@@ -61,8 +61,8 @@ internal static class DemoCases
                      && !f.StartsWith("replay=", StringComparison.Ordinal)));
 
     /// <summary>Runs the game headless in this process, as the command line <paramref name="args"/> would.</summary>
-    public static HeadlessRunner.Outcome Run(IEnumerable<string> args, string? dataFolder = null,
-        HeadlessRunner.Hooks? hooks = null)
+    public static HostLoop.Outcome Run(IEnumerable<string> args, string? dataFolder = null,
+        HeadlessPlatform.Hooks? hooks = null)
     {
         var all = new List<string> { "--headless" };
         all.AddRange(args);
@@ -71,11 +71,11 @@ internal static class DemoCases
         if (options.ReplayPath != null)
         {
             replay = DemoSession.Load(options.ReplayPath, out string why);
-            if (replay == null) return new HeadlessRunner.Outcome(2, null, why);
+            if (replay == null) return new HostLoop.Outcome(2, null, why);
             DemoSession.ApplyTo(options, replay.Header);
         }
         var log = new Log(toConsole: false);
         if (dataFolder != null) log.OpenFile(dataFolder);
-        return HeadlessRunner.Play(options, log, dataFolder, replay, CancellationToken.None, hooks);
+        return HostLoop.Run(new HeadlessPlatform(hooks), options, log, dataFolder, replay, CancellationToken.None);
     }
 }

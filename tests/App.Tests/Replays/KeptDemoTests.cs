@@ -57,7 +57,7 @@ public class KeptDemoTests
         // window draws it: the kills, the blows taken, the result and every digest come out as recorded.
         var motion = new RenderInterpolation();
         int steps = 0;
-        var hooks = new HeadlessRunner.Hooks
+        var hooks = new HeadlessPlatform.Hooks
         {
             FrameSeconds = FrameTimes(rate),
             AfterFrame = (world, alpha) =>

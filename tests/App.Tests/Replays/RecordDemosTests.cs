@@ -29,7 +29,7 @@ public class RecordDemosTests
             {
                 var input = new ScriptedInputBackend();
                 var script = c.Script?.Invoke(input);
-                var hooks = new HeadlessRunner.Hooks
+                var hooks = new HeadlessPlatform.Hooks
                 {
                     Input = input,
                     BeforeFrame = script == null ? null : script.BeforeFrame,

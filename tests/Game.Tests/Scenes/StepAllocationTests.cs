@@ -1,0 +1,112 @@
+using System.Text;
+using Grimfall.Bot;
+using Grimfall.Engine.Audio;
+using Grimfall.Engine.Core;
+using Grimfall.Engine.Input;
+using Grimfall.Engine.Storage;
+using Grimfall.Game.Progress;
+using Grimfall.Game.Scenes;
+using Grimfall.Packages.PlayerKit;
+
+namespace Grimfall.Game.Tests.Scenes;
+
+/// <summary>
+/// The per-step allocation budget of the busiest levels: a peak first-campaign level and a hard second-campaign
+/// level, played by the bot (zombies chase, guns fire, zombies die), each step measured on its own after a warm-up.
+/// The game is single-threaded, so the thread's allocation counter sees all of a step.
+/// </summary>
+public class StepAllocationTests
+{
+    private const int WarmUpSteps = 120;
+    private const int MeasuredSteps = 600;
+
+    private sealed record Run(long[] Bytes, bool[] Eventful, int Kills, int Shots);
+
+    private static Run Play(string scene, string key, int level)
+    {
+        var log = new Log(toConsole: false);
+        var bot = new AutoplayInputBackend(new ScriptedInputBackend());
+        using var world = new GameWorld(new GameWorldOptions
+        {
+            Settings = new MemorySettingsStore(log),
+            Log = log,
+            Input = bot,
+            // Silent, as the level benchmark runs: the recording test backend keeps a list of what it played.
+            Audio = new NullAudioBackend(available: false),
+            Clock = new FixedClock(GameTestWorld.Epoch),
+            Seed = 9,
+        });
+        world.MakeCurrent();
+        bot.Attach(world);
+        world.Settings.SetInt(key, level);
+        GameScenes.RegisterAll(world);
+        Assert.True(world.Scenes.LoadNow(scene));
+        world.RunFrames(WarmUpSteps);
+
+        var stats = CombatStats.Of(world);
+        var player = FirstPersonPlayer.Find(world.Scenes.Active)!;
+        int killsBefore = stats.Kills, shotsBefore = stats.ShotsFired;
+        var bytes = new long[MeasuredSteps];
+        var eventful = new bool[MeasuredSteps];
+        int objects = CountObjects(world), kills = stats.Kills;
+        for (int i = 0; i < MeasuredSteps; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            // Counted outside the measured span: a batch placed, a body cleared away or a kill this step.
+            int nowObjects = CountObjects(world);
+            eventful[i] = nowObjects != objects || stats.Kills != kills;
+            objects = nowObjects;
+            kills = stats.Kills;
+        }
+        Assert.True(player.IsAlive, "the player died during the measured steps");
+        Assert.Equal(0, world.ErrorCount);
+        return new Run(bytes, eventful, stats.Kills - killsBefore, stats.ShotsFired - shotsBefore);
+    }
+
+    private static int CountObjects(GameWorld world)
+    {
+        int n = 0;
+        foreach (var _ in world.Scenes.Active.AllObjects()) n++;
+        return n;
+    }
+
+    private static string Allocating(Run run, bool skipEvents)
+    {
+        var text = new StringBuilder();
+        for (int i = 0; i < run.Bytes.Length; i++)
+        {
+            // The step after an event is its own too: newcomers get their Start and first Update there.
+            if (skipEvents && (run.Eventful[i] || (i > 0 && run.Eventful[i - 1]))) continue;
+            if (run.Bytes[i] != 0) text.Append($" step {WarmUpSteps + i}: {run.Bytes[i]} B;");
+        }
+        return text.ToString();
+    }
+
+    [Theory(Skip = "the physics phase of a step (scene.Physics.Step) allocates 40-272 B on some steps while enemies " +
+                   "chase; its source inside the physics layer is not yet found")]
+    [InlineData(GameScenes.GamePlay, Keys.level, 5)]
+    [InlineData(GameScenes.GamePlay1, Keys.level1, 9)]
+    public void The_steps_of_a_busy_level_between_spawns_removals_and_kills_allocate_nothing(string scene, string key, int level)
+    {
+        var run = Play(scene, key, level);
+
+        // The fight really runs while it is measured.
+        Assert.True(run.Shots > 20, $"{run.Shots} shots fired");
+        Assert.True(run.Kills > 3, $"{run.Kills} kills");
+        Assert.Equal("", Allocating(run, skipEvents: true));
+    }
+
+    [Theory(Skip = "a spawner's batch clones its zombies (240-570 KB), clearing a body away allocates about 4.7 KB, " +
+                   "a kill's death handling about 450 B, the coin and tally readouts format a new string when their value changes, " +
+                   "and the physics phase allocates 40-272 B on some steps")]
+    [InlineData(GameScenes.GamePlay, Keys.level, 5)]
+    [InlineData(GameScenes.GamePlay1, Keys.level1, 9)]
+    public void Every_step_of_a_busy_level_allocates_nothing(string scene, string key, int level)
+    {
+        var run = Play(scene, key, level);
+
+        Assert.Equal("", Allocating(run, skipEvents: false));
+    }
+}
