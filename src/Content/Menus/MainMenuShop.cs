@@ -5,6 +5,7 @@ using Grimfall.Engine.UI;
 using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
 using Grimfall.Game.Ui;
+using Grimfall.Packages.PlayerKit;
 using static Grimfall.Content.Menus.MenuLook;
 
 namespace Grimfall.Content.Menus;
@@ -20,17 +21,19 @@ internal static class MainMenuShop
     private static readonly Vector2 OfferCard = new(300f, 250f);
     private const float OfferGap = 30f;
 
-    /// <summary>A gun of the inventory; a price of 0 is not for sale.</summary>
-    private readonly record struct Gun(string Caption, string Kind, int Price, int Damage, float Rate, float Range, int Magazine,
-        string Story);
+    /// <summary>
+    /// A gun of the inventory, with the catalogue's name of the weapon it sells; a price of 0 is not for sale. Its
+    /// figures are the catalogue's, so the card shows what the gun does in a level.
+    /// </summary>
+    private readonly record struct Gun(string Caption, string Kind, string Weapon, int Price, string Story);
 
     private static readonly Gun[] Guns =
     [
-        new("AK-47", "ASSAULT RIFLE", 0, 34, 10f, 150f, 30, "Rugged and hard-hitting. Every survivor starts with one."),
-        new("PISTOL", "SIDEARM", 2000, 20, 5f, 80f, 12, "Light and quick to reload: the last word when the rifle runs dry."),
-        new("M416", "ASSAULT RIFLE", 3000, 28, 11.5f, 160f, 30, "Steady and accurate, with a red-dot sight for long streets."),
-        new("MP5", "SUBMACHINE GUN", 4000, 18, 13f, 90f, 30, "A storm of lead at close range: made for corridors and crowds."),
-        new("SNIPER", "SNIPER RIFLE", 5000, 100, 1.2f, 400f, 5, "One shot, one kill. Zoom in with the right mouse button."),
+        new("AK-47", "ASSAULT RIFLE", "AK47", 0, "Rugged and hard-hitting. Every survivor starts with one."),
+        new("PISTOL", "SIDEARM", "Pistol", 2000, "Light and quick to reload: the last word when the rifle runs dry."),
+        new("M416", "ASSAULT RIFLE", "M416", 3000, "Steady and accurate, with a red-dot sight for long streets."),
+        new("MP5", "SUBMACHINE GUN", "MP5", 4000, "A storm of lead at close range: made for corridors and crowds."),
+        new("SNIPER", "SNIPER RIFLE", "Sniper", 5000, "One shot, one kill. Zoom in with the right mouse button."),
     ];
 
     // ---- shop ----
@@ -221,11 +224,13 @@ internal static class MainMenuShop
         Text(card, "Kind", gun.Kind, Anchor.TopLeft, Anchor.TopLeft, new Vector2(24f, -66f), new Vector2(330f, 22f), 16f,
             TextAlignment.MiddleLeft, UiLook.Amber, TextStyle.Bold);
 
+        // Bars are full at the best figure of the guns for sale.
+        var tuning = WeaponCatalog.TuningOf(gun.Weapon);
         float y = 104f;
-        y = Stat(card, "DAMAGE", gun.Damage / 100f, gun.Damage.ToString(CultureInfo.InvariantCulture), y);
-        y = Stat(card, "FIRE RATE", gun.Rate / 13f, gun.Rate.ToString("0.#", CultureInfo.InvariantCulture) + "/s", y);
-        y = Stat(card, "RANGE", gun.Range / 400f, gun.Range.ToString("0", CultureInfo.InvariantCulture) + " m", y);
-        y = Stat(card, "MAGAZINE", gun.Magazine / 30f, gun.Magazine.ToString(CultureInfo.InvariantCulture), y);
+        y = Stat(card, "DAMAGE", tuning.Damage / 100f, tuning.Damage.ToString(CultureInfo.InvariantCulture), y);
+        y = Stat(card, "FIRE RATE", tuning.FireRate / 13f, tuning.FireRate.ToString("0.#", CultureInfo.InvariantCulture) + "/s", y);
+        y = Stat(card, "RANGE", tuning.Range / 400f, tuning.Range.ToString("0", CultureInfo.InvariantCulture) + " m", y);
+        y = Stat(card, "MAGAZINE", tuning.Magazine / 30f, tuning.Magazine.ToString(CultureInfo.InvariantCulture), y);
         Paragraph(card, "Story", gun.Story, Anchor.TopLeft, Anchor.TopLeft, new Vector2(24f, -(y + 8f)), new Vector2(332f, 70f), 17f);
 
         var foot = new Vector2(0f, 24f);

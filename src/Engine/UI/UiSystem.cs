@@ -10,7 +10,7 @@ namespace Grimfall.Engine.UI;
 /// Events come in frame step 2 and need no game time, so the interface stays live while the game time scale is 0.
 /// Only the primary pointer button is used.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     public const float DefaultDragThreshold = 5f;
 
@@ -133,7 +133,7 @@ public sealed class UiSystem
     internal void ProcessInput(InputSystem input)
     {
         SortCanvases();
-        UpdateLayout(input.ScreenSize);
+        UiLayout.Update(_canvases, input.ScreenSize);
 
         if (input.PointerLocked)
         {
@@ -328,177 +328,6 @@ public sealed class UiSystem
         if (_hoverClickTarget != go) return _focus.RingOn(go) ? ButtonState.Highlighted : ButtonState.Normal;
         return _pressActive && _clickTarget == go ? ButtonState.Pressed : ButtonState.Highlighted;
     }
-
-    // ---- layout ----
-
-    /// <summary>
-    /// When the screen size changes, every element (inactive ones too) keeps its offsets from its anchors: first
-    /// every rectangle is noted as it was, then each is moved, parents before children.
-    /// </summary>
-    private void UpdateLayout(Vector2 screen)
-    {
-        bool valid = Canvas.IsValidScreen(screen);
-        bool any = false;
-        for (int i = 0; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            c.Pin();
-            c.LayoutPending = valid && c.LayoutSize != screen;
-            any |= c.LayoutPending;
-        }
-        if (!any) return;
-        for (int i = 0; i < _canvases.Count; i++)
-            if (_canvases[i].LayoutPending && !_canvases[i].IsNested) NoteRects(_canvases[i].Transform);
-        for (int i = 0; i < _canvases.Count; i++) _canvases[i].LayoutSize = screen;
-        for (int i = 0; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            if (c.LayoutPending && !c.IsNested) MoveRects(c.Transform);
-            c.LayoutPending = false;
-        }
-    }
-
-    private static void NoteRects(Transform t)
-    {
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.GameObject.Destroyed) continue;
-            var rect = child.GameObject.GetComponent<UiRect>();
-            if (rect != null)
-            {
-                rect.LayoutOldRect = rect.ScreenRect;
-                rect.LayoutOldParent = UiRect.ParentRectOf(child);
-            }
-            NoteRects(child);
-        }
-    }
-
-    private static void MoveRects(Transform t)
-    {
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            var go = child.GameObject;
-            if (go.Destroyed) continue;
-            var rect = go.GetComponent<UiRect>();
-            if (rect != null && go.GetComponent<Canvas>() == null)
-            {
-                var parent = UiRect.ParentRectOf(child);
-                var old = rect.LayoutOldRect;
-                var oldParent = rect.LayoutOldParent;
-                Axis(old.X, old.Width, oldParent.X, oldParent.Width, parent.X, parent.Width,
-                    rect.AnchorMin.X, rect.AnchorMax.X, out float x, out float w);
-                Axis(old.Y, old.Height, oldParent.Y, oldParent.Height, parent.Y, parent.Height,
-                    rect.AnchorMin.Y, rect.AnchorMax.Y, out float y, out float h);
-                var size = new Vector2(w, h);
-                if (size != old.Size) rect.SetWorldSize(size);
-                rect.ScreenPosition = new Vector2(x, y) + rect.Pivot * size;
-            }
-            MoveRects(child);
-        }
-    }
-
-    /// <summary>One axis of a relayout: a point anchor keeps the offset to it, a stretched one keeps both edge margins.</summary>
-    private static void Axis(float start, float size, float parentStart, float parentSize, float newParentStart, float newParentSize,
-        float anchorA, float anchorB, out float newStart, out float newSize)
-    {
-        float lo = MathF.Min(anchorA, anchorB), hi = MathF.Max(anchorA, anchorB);
-        if (hi - lo < 1e-6f)
-        {
-            newStart = start + (newParentStart + lo * newParentSize) - (parentStart + lo * parentSize);
-            newSize = size;
-            return;
-        }
-        float lowMargin = start - (parentStart + lo * parentSize);
-        float highMargin = parentStart + hi * parentSize - (start + size);
-        newStart = newParentStart + lo * newParentSize + lowMargin;
-        float end = newParentStart + hi * newParentSize - highMargin;
-        newSize = MathF.Max(0f, end - newStart);
-    }
-
-    // ---- drawing ----
-
-    /// <summary>
-    /// Fills <paramref name="into"/> (cleared first) with what to draw this frame, back to front: canvases by sort
-    /// order, then each canvas's elements in hierarchy order. Inactive objects, disabled images and labels and empty
-    /// texts are left out. Allocates nothing once the list has grown to size.
-    /// </summary>
-    public void BuildDrawList(List<UiDrawCommand> into)
-    {
-        into.Clear();
-        SortCanvases();
-        for (int i = 0; i < _canvases.Count; i++)
-        {
-            var canvas = _canvases[i];
-            if (!IsDrawn(canvas)) continue;
-            canvas.Pin();
-            DrawWalk(canvas.Transform, canvas.SortOrder, into);
-        }
-    }
-
-    private void DrawWalk(Transform t, int sortOrder, List<UiDrawCommand> into)
-    {
-        var go = t.GameObject;
-        if (!go.ActiveInHierarchy || go.Destroyed) return;
-        var components = go.Components;
-        bool hasRect = false;
-        ScreenRect rect = default;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is not (Image or TextLabel) || !((Behaviour)c).IsActiveAndEnabled) continue;
-            if (!hasRect)
-            {
-                if (!UiRect.RectOfObject(go, out rect)) break;
-                hasRect = true;
-            }
-            if (c is Image image) into.Add(ImageCommand(image, rect, sortOrder));
-            else if (c is TextLabel label && label.Text.Length > 0) into.Add(TextCommand(label, rect, sortOrder));
-        }
-        for (int i = 0; i < t.ChildCount; i++) DrawWalk(t.GetChild(i), sortOrder, into);
-        // Over the button and its label, under whatever is drawn after it.
-        if (_focus.RingOn(go) && UiRect.RectOfObject(go, out var ringRect)) into.Add(_focus.Ring(ringRect, sortOrder));
-    }
-
-    private UiDrawCommand ImageCommand(Image image, ScreenRect rect, int sortOrder)
-    {
-        var color = image.Color;
-        if (image.TintSource is { } button && button.IsActiveAndEnabled)
-            color = Multiply(color, button.ColorFor(StateOf(button)));
-        return new UiDrawCommand
-        {
-            Kind = UiDrawKind.Image,
-            Rect = rect,
-            Color = color,
-            SortOrder = sortOrder,
-            Source = image,
-            Sprite = image.Sprite,
-            ImageType = image.Type,
-            FillMethod = image.FillMethod,
-            FillOrigin = image.FillOrigin,
-            FillClockwise = image.FillClockwise,
-            FillAmount = image.Type == ImageType.Filled ? image.FillAmount : 1f,
-        };
-    }
-
-    private static UiDrawCommand TextCommand(TextLabel label, ScreenRect rect, int sortOrder) => new()
-    {
-        Kind = UiDrawKind.Text,
-        Rect = rect,
-        Color = label.Color,
-        SortOrder = sortOrder,
-        Source = label,
-        Text = label.Text,
-        FontSize = label.FontSize,
-        Alignment = label.Alignment,
-        FontName = label.FontName,
-        Style = label.Style,
-    };
-
-    private static Color Multiply(Color a, Color b) => new(Mul(a.R, b.R), Mul(a.G, b.G), Mul(a.B, b.B), Mul(a.A, b.A));
-
-    private static byte Mul(byte x, byte y) => (byte)((x * y + 127) / 255);
 
     // ---- canvases ----
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
@@ -14,7 +13,7 @@ namespace Grimfall.Game.Options;
 /// Every change is written at once (the store commits at the end of the frame), raises <see cref="Changed"/> and
 /// moves <see cref="Version"/> on, so appliers react at once or compare one number per frame.
 /// </summary>
-public sealed class DesktopOptions
+public sealed partial class DesktopOptions
 {
     public const string Prefix = "desktop.";
     public const string MasterVolumeKey = "desktop.masterVolume";
@@ -79,13 +78,8 @@ public sealed class DesktopOptions
         return fitting;
     }
 
-    private static readonly Dictionary<string, KeyCode> KeyNames = BuildKeyNames();
-
     private readonly ISettingsStore _store;
     private readonly Log _log;
-    // The stored binding of each action asked about; None when nothing usable is stored.
-    private readonly Dictionary<string, KeyCode> _bindings = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _bindingKeys = new(StringComparer.Ordinal);
 
     private int _masterVolume;
     private int _musicVolume;
@@ -320,212 +314,5 @@ public sealed class DesktopOptions
     {
         get => _autoReload;
         set => SetBool(ref _autoReload, value, AutoReloadKey, DesktopOption.AutoReload);
-    }
-
-    // ---- key bindings ----
-
-    /// <summary>
-    /// The key bound to <paramref name="action"/> (a short name of letters and digits): the stored one, else
-    /// <paramref name="fallback"/>. A stored name that is no key reads as the fallback, with one log line.
-    /// </summary>
-    public KeyCode GetKey(string action, KeyCode fallback)
-    {
-        var stored = StoredKey(action);
-        return stored == KeyCode.None ? fallback : stored;
-    }
-
-    /// <summary>True when the player has bound <paramref name="action"/> to a key of his own choice.</summary>
-    public bool HasStoredKey(string action) => StoredKey(action) != KeyCode.None;
-
-    /// <summary>Binds <paramref name="action"/> to <paramref name="key"/> and keeps it.</summary>
-    public void SetKey(string action, KeyCode key)
-    {
-        if (key <= KeyCode.None || key >= KeyCode.Count)
-        {
-            _log.Warning($"options: '{key}' is not a key; the binding of '{action}' is not changed");
-            return;
-        }
-        if (StoredKey(action) == key) return;
-        _bindings[action] = key;
-        _store.SetString(BindingKey(action), key.ToString());
-        Raise(DesktopOption.Keys);
-    }
-
-    /// <summary>Forgets the bindings of <paramref name="actions"/>, so each reads as its default again.</summary>
-    public void ResetKeys(IEnumerable<string> actions)
-    {
-        ArgumentNullException.ThrowIfNull(actions);
-        bool any = false;
-        foreach (string action in actions)
-        {
-            string key = BindingKey(action);
-            _bindings[action] = KeyCode.None;
-            if (!_store.HasKey(key)) continue;
-            _store.DeleteKey(key);
-            any = true;
-        }
-        if (any) Raise(DesktopOption.Keys);
-    }
-
-    /// <summary>The stored name of a key (<c>KeyCode</c>'s own), or false for anything else.</summary>
-    public static bool TryParseKey(string? name, out KeyCode key)
-    {
-        key = KeyCode.None;
-        return name != null && KeyNames.TryGetValue(name, out key);
-    }
-
-    // ---- reading ----
-
-    private void Load()
-    {
-        _masterVolume = ReadInt(MasterVolumeKey, DefaultVolume, 0, 100);
-        _musicVolume = ReadInt(MusicVolumeKey, DefaultVolume, 0, 100);
-        _effectsVolume = ReadInt(EffectsVolumeKey, DefaultVolume, 0, 100);
-        _fullscreen = ReadBool(FullscreenKey);
-        _windowSize = ReadWindowSize();
-        _interfaceScale = ReadInt(InterfaceScaleKey, DefaultInterfaceScale, MinInterfaceScale, MaxInterfaceScale);
-        _sensitivityX = ReadSensitivity(SensitivityXKey);
-        _sensitivityY = ReadSensitivity(SensitivityYKey);
-        _invertY = ReadBool(InvertYKey);
-        _fieldOfView = ReadInt(FieldOfViewKey, DefaultFieldOfView, MinFieldOfView, MaxFieldOfView);
-        _crouchToggle = ReadBool(CrouchToggleKey);
-        _aimToggle = ReadBool(AimToggleKey);
-        _frameCap = ReadFrameCap();
-        _captions = ReadInt(CaptionsKey, (int)CaptionMode.Speech, (int)CaptionMode.Off, (int)CaptionMode.All);
-        _comfort = ReadBool(ComfortKey);
-        _hitFeedback = ReadBool(HitFeedbackKey, true);
-        _debrief = ReadBool(DebriefKey, true);
-        _autoReload = ReadBool(AutoReloadKey, true);
-    }
-
-    // A value of the wrong type is reported by the store itself (once per key) and reads as the default here.
-    private int ReadInt(string key, int fallback, int min, int max)
-    {
-        int v = _store.GetInt(key, fallback);
-        if (v >= min && v <= max) return v;
-        _log.Warning($"options: '{key}' holds {v}, outside {min}..{max}; using {fallback}");
-        return fallback;
-    }
-
-    private bool ReadBool(string key, bool fallback = false)
-    {
-        int v = _store.GetInt(key, fallback ? 1 : 0);
-        if (v is 0 or 1) return v == 1;
-        _log.Warning($"options: '{key}' holds {v}, not 0 or 1; using {(fallback ? 1 : 0)}");
-        return fallback;
-    }
-
-    private float ReadSensitivity(string key)
-    {
-        float v = _store.GetFloat(key, DefaultSensitivity);
-        if (v >= MinSensitivity && v <= MaxSensitivity) return v;
-        _log.Warning(string.Create(CultureInfo.InvariantCulture,
-            $"options: '{key}' holds {v}, outside {MinSensitivity}..{MaxSensitivity}; using {DefaultSensitivity}"));
-        return DefaultSensitivity;
-    }
-
-    private WindowSize ReadWindowSize()
-    {
-        if (!_store.HasKey(WindowSizeKey)) return DefaultWindowSize;
-        string text = _store.GetString(WindowSizeKey, "");
-        // An empty text is what a value of another type reads as; the store has said so already.
-        if (text.Length == 0) return DefaultWindowSize;
-        if (WindowSize.TryParse(text, out var size) && Contains(WindowSizes, size)) return size;
-        _log.Warning($"options: '{WindowSizeKey}' holds \"{Clip(text)}\", not one of the window sizes offered; using {DefaultWindowSize}");
-        return DefaultWindowSize;
-    }
-
-    private int ReadFrameCap()
-    {
-        int v = _store.GetInt(FrameCapKey, DefaultFrameCap);
-        if (Contains(FrameCaps, v)) return v;
-        _log.Warning($"options: '{FrameCapKey}' holds {v}, not one of 30, 60, 120, 144 or 0 (unlimited); using {DefaultFrameCap}");
-        return DefaultFrameCap;
-    }
-
-    private KeyCode StoredKey(string action)
-    {
-        if (_bindings.TryGetValue(action, out var key)) return key;
-        string storeKey = BindingKey(action);
-        key = KeyCode.None;
-        if (_store.HasKey(storeKey))
-        {
-            string name = _store.GetString(storeKey, "");
-            if (name.Length > 0 && !TryParseKey(name, out key))
-                _log.Warning($"options: '{storeKey}' holds \"{Clip(name)}\", which is no key; using the default");
-        }
-        _bindings[action] = key;
-        return key;
-    }
-
-    private string BindingKey(string action)
-    {
-        if (_bindingKeys.TryGetValue(action, out string? key)) return key;
-        ArgumentException.ThrowIfNullOrEmpty(action);
-        foreach (char c in action)
-            if (!char.IsAsciiLetterOrDigit(c))
-                throw new ArgumentException($"an action is named with letters and digits only, not '{action}'", nameof(action));
-        key = KeyPrefix + action;
-        _bindingKeys[action] = key;
-        return key;
-    }
-
-    // ---- writing ----
-
-    private void SetInt(ref int field, int value, string key, DesktopOption option)
-    {
-        if (field == value) return;
-        field = value;
-        _store.SetInt(key, value);
-        Raise(option);
-    }
-
-    private void SetBool(ref bool field, bool value, string key, DesktopOption option)
-    {
-        if (field == value) return;
-        field = value;
-        _store.SetInt(key, value ? 1 : 0);
-        Raise(option);
-    }
-
-    private void SetSensitivity(ref float field, float value, string key, DesktopOption option)
-    {
-        if (!float.IsFinite(value)) return;
-        // Whole hundredths, so steps of a tenth stay on the values the panel shows.
-        float v = MathF.Round(Math.Clamp(value, MinSensitivity, MaxSensitivity) * 100f) / 100f;
-        if (field == v) return;
-        field = v;
-        _store.SetFloat(key, v);
-        Raise(option);
-    }
-
-    private void Raise(DesktopOption option)
-    {
-        Version++;
-        var changed = Changed;
-        if (changed == null) return;
-        // One failing handler must not keep the others from applying the change.
-        foreach (var handler in changed.GetInvocationList())
-        {
-            try { ((Action<DesktopOption>)handler)(option); }
-            catch (Exception e) { _log.Error($"options: a handler of the {option} change failed: {e.GetType().Name}: {e.Message}"); }
-        }
-    }
-
-    private static bool Contains<T>(IReadOnlyList<T> list, T value) where T : IEquatable<T>
-    {
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].Equals(value)) return true;
-        return false;
-    }
-
-    private static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "…";
-
-    private static Dictionary<string, KeyCode> BuildKeyNames()
-    {
-        var names = new Dictionary<string, KeyCode>(StringComparer.Ordinal);
-        foreach (var key in Enum.GetValues<KeyCode>())
-            if (key > KeyCode.None && key < KeyCode.Count) names[key.ToString()] = key;
-        return names;
     }
 }

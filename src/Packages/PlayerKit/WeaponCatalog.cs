@@ -6,9 +6,9 @@ using static Grimfall.Packages.PlayerKit.Shapes;
 namespace Grimfall.Packages.PlayerKit;
 
 /// <summary>The player's six weapons: their tuning and their low-poly models, each gun of its own shape and colours.</summary>
-internal static class WeaponCatalog
+public static class WeaponCatalog
 {
-    public static readonly string[] Names = ["AK47", "Pistol", "M416", "MP5", "Sniper", "Grenade"];
+    internal static readonly string[] Names = ["AK47", "Pistol", "M416", "MP5", "Sniper", "Grenade"];
 
     private static readonly Color Steel = new(52, 52, 58);
     private static readonly Color Black = new(28, 28, 31);
@@ -20,7 +20,7 @@ internal static class WeaponCatalog
     private static readonly Color Flash = new(255, 214, 120);
 
     /// <summary>Makes the weapon object <paramref name="name"/> under <paramref name="holder"/>: tuning, kick object, model, muzzle flash.</summary>
-    public static Weapon Create(Transform holder, string name, bool owned)
+    internal static Weapon Create(Transform holder, string name, bool owned)
     {
         var scene = holder.GameObject.Scene;
         var go = scene.CreateObject(name, holder);
@@ -35,17 +35,16 @@ internal static class WeaponCatalog
         weapon.Model = model.GameObject;
         weapon.ReloadSound = PlayerKitSounds.Reload;
         weapon.EmptySound = PlayerKitSounds.Empty;
+        Tune(weapon, TuningOf(name));
         Vector3 muzzle;
         switch (name)
         {
             case "AK47":
-                Tune(weapon, magazine: 30, reserve: 90, rate: 10f, damage: 34, spread: 1.6f, aimSpread: 0.45f, reload: 2.4f, auto: true, range: 150f);
                 weapon.ShotSound = PlayerKitSounds.RifleShot;
                 weapon.RecoilPitch = 1.8f;
                 muzzle = Ak47(model);
                 break;
             case "Pistol":
-                Tune(weapon, magazine: 12, reserve: 48, rate: 5f, damage: 20, spread: 1.1f, aimSpread: 0.35f, reload: 1.5f, auto: false, range: 80f);
                 weapon.AllowAutomatic = false;
                 weapon.ShotSound = PlayerKitSounds.PistolShot;
                 weapon.RecoilPitch = 2.2f;
@@ -54,20 +53,17 @@ internal static class WeaponCatalog
                 muzzle = Pistol(model);
                 break;
             case "M416":
-                Tune(weapon, magazine: 30, reserve: 120, rate: 11.5f, damage: 28, spread: 1.2f, aimSpread: 0.3f, reload: 2.1f, auto: true, range: 160f);
                 weapon.ShotSound = PlayerKitSounds.CarbineShot;
                 weapon.RecoilPitch = 1.3f;
                 muzzle = M416(model);
                 break;
             case "MP5":
-                Tune(weapon, magazine: 30, reserve: 120, rate: 13f, damage: 18, spread: 2.2f, aimSpread: 0.7f, reload: 1.8f, auto: true, range: 90f);
                 weapon.ShotSound = PlayerKitSounds.SmgShot;
                 weapon.RecoilPitch = 0.9f;
                 weapon.HipPosition = new Vector3(0.16f, -0.18f, -0.46f);
                 muzzle = Mp5(model);
                 break;
             case "Sniper":
-                Tune(weapon, magazine: 5, reserve: 20, rate: 1.2f, damage: 100, spread: 4f, aimSpread: 0f, reload: 3f, auto: false, range: 400f);
                 weapon.AllowAutomatic = false;
                 weapon.ZoomFov = 15f;
                 weapon.ShotSound = PlayerKitSounds.SniperShot;
@@ -77,7 +73,6 @@ internal static class WeaponCatalog
                 muzzle = Sniper(model);
                 break;
             default:
-                Tune(weapon, magazine: 0, reserve: 3, rate: 1f, damage: 0, spread: 0f, aimSpread: 0f, reload: 0f, auto: false, range: 0f);
                 weapon.AllowAutomatic = false;
                 weapon.ReloadSound = null;
                 weapon.HipPosition = new Vector3(0.16f, -0.17f, -0.38f);
@@ -91,19 +86,35 @@ internal static class WeaponCatalog
         return weapon;
     }
 
-    private static void Tune(Weapon w, int magazine, int reserve, float rate, int damage, float spread, float aimSpread, float reload, bool auto,
-        float range)
+    /// <summary>The tuning of the weapon named <paramref name="name"/>; a name that is no gun's is tuned as the grenade.</summary>
+    public static WeaponTuning TuningOf(string name) => name switch
     {
-        w.MagazineSize = magazine;
-        w.InMagazine = magazine;
-        w.Ammo = reserve;
-        w.FireRate = rate;
-        w.Damage = damage;
-        w.Spread = spread;
-        w.AimSpread = aimSpread;
-        w.ReloadTime = reload;
-        w.Automatic = auto;
-        w.Range = range;
+        "AK47" => new(Magazine: 30, Reserve: 90, FireRate: 10f, Damage: 34, Spread: 1.6f, AimSpread: 0.45f,
+            ReloadTime: 2.4f, Automatic: true, Range: 150f),
+        "Pistol" => new(Magazine: 12, Reserve: 48, FireRate: 5f, Damage: 20, Spread: 1.1f, AimSpread: 0.35f,
+            ReloadTime: 1.5f, Automatic: false, Range: 80f),
+        "M416" => new(Magazine: 30, Reserve: 120, FireRate: 11.5f, Damage: 28, Spread: 1.2f, AimSpread: 0.3f,
+            ReloadTime: 2.1f, Automatic: true, Range: 160f),
+        "MP5" => new(Magazine: 30, Reserve: 120, FireRate: 13f, Damage: 18, Spread: 2.2f, AimSpread: 0.7f,
+            ReloadTime: 1.8f, Automatic: true, Range: 90f),
+        "Sniper" => new(Magazine: 5, Reserve: 20, FireRate: 1.2f, Damage: 100, Spread: 4f, AimSpread: 0f,
+            ReloadTime: 3f, Automatic: false, Range: 400f),
+        _ => new(Magazine: 0, Reserve: 3, FireRate: 1f, Damage: 0, Spread: 0f, AimSpread: 0f,
+            ReloadTime: 0f, Automatic: false, Range: 0f),
+    };
+
+    private static void Tune(Weapon w, in WeaponTuning t)
+    {
+        w.MagazineSize = t.Magazine;
+        w.InMagazine = t.Magazine;
+        w.Ammo = t.Reserve;
+        w.FireRate = t.FireRate;
+        w.Damage = t.Damage;
+        w.Spread = t.Spread;
+        w.AimSpread = t.AimSpread;
+        w.ReloadTime = t.ReloadTime;
+        w.Automatic = t.Automatic;
+        w.Range = t.Range;
     }
 
     private static GameObject MuzzleFlash(Transform model, Vector3 at)

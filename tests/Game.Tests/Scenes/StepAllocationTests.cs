@@ -1,11 +1,12 @@
 using System.Text;
 using Grimfall.Bot;
+using Grimfall.Content;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Storage;
+using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
-using Grimfall.Game.Scenes;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Tests.Scenes;
@@ -39,7 +40,7 @@ public class StepAllocationTests
         world.MakeCurrent();
         bot.Attach(world);
         world.Settings.SetInt(key, level);
-        GameScenes.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(scene));
         world.RunFrames(WarmUpSteps);
 
