@@ -13,7 +13,7 @@ using Grimfall.Game.Progress;
 using Grimfall.Game.Zombies;
 using Grimfall.Packages.PlayerKit;
 
-namespace Grimfall.Game.Tests.Scenes;
+namespace Grimfall.Game.Tests.Scenes.Story;
 
 /// <summary>
 /// The story pieces of the levels after the opening, in the real level scenes loaded headless: each level's start
