@@ -163,19 +163,8 @@ internal static class ZombieBodies
     // ---- primitives that move with the figure (never merged as static) ----
 
     private static void Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color,
-        Vector3 eulerDegrees = default, bool unlit = false)
-    {
-        var go = parent.GameObject.Scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        if (eulerDegrees != Vector3.Zero) go.Transform.LocalRotation = Mathx.Euler(eulerDegrees);
-        go.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Color = color;
-            r.Unlit = unlit;
-        });
-    }
+        Vector3 eulerDegrees = default, bool unlit = false) =>
+        SceneKit.Part(parent, name, shape, position, scale, color, eulerDegrees, unlit);
 
     private static void Box(Transform parent, string name, Vector3 position, Vector3 size, Color color, Vector3 eulerDegrees = default) =>
         Part(parent, name, PrimitiveShape.Box, position, size, color, eulerDegrees);

@@ -101,4 +101,21 @@ public static class SceneKit
         s.FogColor = fog;
         s.FogDensity = fogDensity;
     }
+
+    /// <summary>A part of a model that moves with its parent (never merged as static), placed in the parent's space.</summary>
+    public static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color,
+        Vector3 eulerDegrees = default, bool unlit = false)
+    {
+        var go = parent.GameObject.Scene.CreateObject(name, parent);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = scale;
+        if (eulerDegrees != Vector3.Zero) go.Transform.LocalRotation = Mathx.Euler(eulerDegrees);
+        go.AddComponent<PrimitiveRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Color = color;
+            r.Unlit = unlit;
+        });
+        return go;
+    }
 }

@@ -8,20 +8,8 @@ namespace Grimfall.Packages.PlayerKit;
 internal static class Shapes
 {
     public static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color,
-        Vector3 eulerDegrees = default, bool unlit = false)
-    {
-        var go = parent.GameObject.Scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        if (eulerDegrees != Vector3.Zero) go.Transform.LocalRotation = Mathx.Euler(eulerDegrees);
-        go.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Color = color;
-            r.Unlit = unlit;
-        });
-        return go;
-    }
+        Vector3 eulerDegrees = default, bool unlit = false) =>
+        SceneKit.Part(parent, name, shape, position, scale, color, eulerDegrees, unlit);
 
     public static GameObject Box(Transform parent, string name, Vector3 position, Vector3 size, Color color, Vector3 eulerDegrees = default) =>
         Part(parent, name, PrimitiveShape.Box, position, size, color, eulerDegrees);
