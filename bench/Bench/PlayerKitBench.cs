@@ -170,6 +170,33 @@ public class PlayerKitBench
         return calls;
     }
 
+    private readonly byte[] _record = new byte[Shots * PlayerCommand.MaxEncodedSize];
+
+    /// <summary>1,000 steps' commands recorded and read back, as a demo of the player's commands would.</summary>
+    [Benchmark]
+    public int RecordCommands()
+    {
+        int at = 0;
+        for (int i = 0; i < Shots; i++)
+        {
+            var command = new PlayerCommand
+            {
+                Move = new Vector2(0f, i % 3 == 0 ? 1f : 0f),
+                Look = i % 2 == 0 ? new Vector2(i * 0.01f, -0.5f) : default,
+                Buttons = i % 5 == 0 ? PlayerButtons.FireHeld : PlayerButtons.None,
+            };
+            command.TryEncode(_record.AsSpan(at), out int n);
+            at += n;
+        }
+        int read = 0, count = 0;
+        while (read < at && PlayerCommand.TryDecode(_record.AsSpan(read, at - read), out _, out int n))
+        {
+            read += n;
+            count++;
+        }
+        return count;
+    }
+
     /// <summary>The enemies' own logic for one frame: sight, chase destinations, strikes, animation.</summary>
     [Benchmark]
     public void EnemyLogic100()

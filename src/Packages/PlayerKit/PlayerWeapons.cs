@@ -5,8 +5,6 @@ using Grimfall.Engine.Physics;
 using Grimfall.Engine.Rendering;
 using Grimfall.Engine.UI;
 
-using Grimfall.Packages.TouchInput;
-
 namespace Grimfall.Packages.PlayerKit;
 
 /// <summary>
@@ -236,8 +234,8 @@ public sealed class PlayerWeapons : Behaviour
         if (_current != null && !_weapons.Contains(_current)) _current = null;
     }
 
-    /// <summary>One frame of the weapons; input is read only when <paramref name="acceptInput"/> (playing, alive).</summary>
-    internal void Tick(FirstPersonPlayer player, float dt, bool acceptInput)
+    /// <summary>One frame of the weapons; the player's command is acted on only when <paramref name="acceptInput"/> (playing, alive).</summary>
+    internal void Tick(FirstPersonPlayer player, float dt, bool acceptInput, in PlayerCommand command)
     {
         EnsureCollected();
         ReadBaseFov();
@@ -252,34 +250,29 @@ public sealed class PlayerWeapons : Behaviour
         bool fireHeld = false, firePressed = false, reload = false, aimHeld = false;
         if (acceptInput)
         {
-            var input = World.Input;
-            var bindings = player.Bindings;
-            var slots = PlayerKitKeys.Slots;
-            for (int i = 0; i < slots.Count && i < _weapons.Count; i++)
-                if (TouchKeys.GetKeyDown(World, slots[i])) SelectSlot(i);
-            if (input.Wheel > 0f) Cycle(1);
-            else if (input.Wheel < 0f) Cycle(-1);
-            if (TouchKeys.GetKeyDown(World, GunChangeKey)) Cycle(1);
+            for (int i = 0; i < PlayerCommand.SlotCount && i < _weapons.Count; i++)
+                if (command.SlotPressed(i)) SelectSlot(i);
+            int wheel = command.WheelStep;
+            if (wheel != 0) Cycle(wheel);
+            if (command.Has(PlayerButtons.NextWeaponPressed)) Cycle(1);
             if (_current != null)
             {
-                if (TouchKeys.GetKeyDown(World, bindings.FiremodeSingle)) _current.SetAutomatic(false);
-                if (TouchKeys.GetKeyDown(World, bindings.FiremodeAuto)) _current.SetAutomatic(true);
+                if (command.Has(PlayerButtons.FiremodeSinglePressed)) _current.SetAutomatic(false);
+                if (command.Has(PlayerButtons.FiremodeAutoPressed)) _current.SetAutomatic(true);
             }
-            if (_grenade != null && TouchKeys.GetKeyDown(World, GrenadeKey)) _grenade.BeginThrow(this);
-            // A click meant for the interface (an open inventory, a menu over the game) never fires.
-            bool pointerForUi = !player.UsingTouch && player.LockPointer && !input.PointerLocked || Scene.Ui.IsPointerOverUi;
-            fireHeld = !pointerForUi && TouchKeys.GetKey(World, bindings.Fire);
-            firePressed = !pointerForUi && TouchKeys.GetKeyDown(World, bindings.Fire);
-            reload = TouchKeys.GetKeyDown(World, bindings.Reload);
+            if (_grenade != null && command.Has(PlayerButtons.ThrowPressed)) _grenade.BeginThrow(this);
+            fireHeld = command.Has(PlayerButtons.FireHeld);
+            firePressed = command.Has(PlayerButtons.FirePressed);
+            reload = command.Has(PlayerButtons.ReloadPressed);
             if (AimToggle)
             {
-                if (TouchKeys.GetKeyDown(World, bindings.Aim)) _aimToggled = !_aimToggled;
+                if (command.Has(PlayerButtons.AimPressed)) _aimToggled = !_aimToggled;
                 aimHeld = _aimToggled;
             }
             else
             {
                 _aimToggled = false;
-                aimHeld = TouchKeys.GetKey(World, bindings.Aim);
+                aimHeld = command.Has(PlayerButtons.AimHeld);
             }
         }
 
