@@ -62,7 +62,7 @@ internal sealed class ClickScript
                     return;
                 }
                 Waited = 0;
-                _input.MovePointer(button.GetComponent<UiRect>()!.ScreenRect.Center);
+                _input.MovePointer(WorldDriving.CenterOf(button.GameObject));
                 _phase = 1;
                 break;
             case 1:

@@ -13,12 +13,7 @@ internal static class AudioFixture
     /// <summary>A headless world on <paramref name="backend"/> whose scene "A" holds the objects <paramref name="build"/> makes.</summary>
     public static GameWorld World(NullAudioBackend backend, Action<Scene> build)
     {
-        var world = new GameWorld(new GameWorldOptions
-        {
-            Audio = backend,
-            Clock = new FixedClock(TestWorld.Epoch),
-            Seed = 1,
-        });
+        var world = TestWorld.Create(audio: backend);
         world.Scenes.Register("A", build);
         world.Scenes.Register("B", _ => { });
         world.Scenes.LoadNow("A");

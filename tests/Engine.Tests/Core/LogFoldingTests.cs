@@ -18,7 +18,7 @@ public sealed partial class LogFoldingTests : IDisposable
 
     public LogFoldingTests()
     {
-        _world = new GameWorld(new GameWorldOptions { Log = _log, Clock = new FixedClock(TestWorld.Epoch), Seed = 1 });
+        _world = TestWorld.Create(log: _log);
         _world.Scenes.Register("T", scene => scene.CreateObject("talker").AddComponent<Probe>(p => p.OnUpdate = _ =>
         {
             if (_frame < _frames.Count)

@@ -148,10 +148,7 @@ public static class DemoRig
         fillStore?.Invoke(store);
         var recorder = new DemoRecorder(input, clock, capacity, limit);
         recorder.CaptureStore(store);
-        var world = new GameWorld(new GameWorldOptions
-        {
-            Input = recorder.Input, Clock = recorder.Clock, Seed = seed, Settings = store, Log = log,
-        });
+        var world = TestWorld.Create(seed, recorder.Input, settings: store, log: log, clock: recorder.Clock);
         Register(world);
         recorder.Header.GameVersion = GameVersion;
         recorder.Header.Seed = seed;
@@ -180,11 +177,8 @@ public static class DemoRig
         var demo = Demo.Read(file, GameVersion);
         var player = new DemoPlayer(demo);
         var log = new Log(toConsole: false);
-        var world = new GameWorld(new GameWorldOptions
-        {
-            Input = player.Input, Clock = player.Clock, Seed = seed ?? demo.Header.Seed,
-            Settings = player.CreateStore(log), Log = log,
-        });
+        var world = TestWorld.Create(seed ?? demo.Header.Seed, player.Input, settings: player.CreateStore(log), log: log,
+            clock: player.Clock);
         Register(world, rules);
         player.Attach(world);
         world.Scenes.LoadNow(demo.Header.StartScene);

@@ -13,7 +13,7 @@ public sealed class LevelSetupTests : IDisposable
     private readonly GameWorld _world;
     private readonly RecordingSettingsStore _store;
 
-    public LevelSetupTests() => _world = GameTestWorld.Create(out _store);
+    public LevelSetupTests() => _world = TestWorld.Recording(out _store);
 
     public void Dispose() => _world.Dispose();
 

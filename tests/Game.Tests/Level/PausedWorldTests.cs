@@ -32,7 +32,7 @@ public class PausedWorldTests
     /// <summary>Level 2 of a campaign once its first zombie is out, with a strike probe held on the player.</summary>
     private static Level Load(bool second)
     {
-        var world = GameTestWorld.Create(out var settings);
+        var world = TestWorld.Recording(out var settings);
         settings.SetInt(second ? Keys.level1 : Keys.level, 2);
         SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(second ? GameScenes.GamePlay1 : GameScenes.GamePlay));

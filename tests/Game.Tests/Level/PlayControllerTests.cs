@@ -10,7 +10,7 @@ public sealed class PlayControllerTests : IDisposable
     private readonly GameWorld _world;
     private readonly RecordingSettingsStore _store;
 
-    public PlayControllerTests() => _world = GameTestWorld.Create(out _store);
+    public PlayControllerTests() => _world = TestWorld.Recording(out _store);
 
     public void Dispose() => _world.Dispose();
 

@@ -26,7 +26,7 @@ public sealed class RunRecordTests
     private static GameWorld LoadRange(out ScriptedInputBackend input, out PlayerWeapons weapons, out TzMCivHealth walker,
         out ZombieTankHealth tank)
     {
-        var world = GameTestWorld.Create(out var settings);
+        var world = TestWorld.Recording(out var settings);
         settings.SetInt(Keys.score, StoredCoins);
         // Shots of an earlier run in the same session are not this run's.
         CombatStats.Of(world).CountShot(true);
@@ -120,7 +120,7 @@ public sealed class RunRecordTests
     [Fact]
     public void Paused_time_does_not_count_and_the_end_of_the_run_freezes_the_record()
     {
-        using var world = GameTestWorld.Create(out var settings);
+        using var world = TestWorld.Recording(out var settings);
         settings.SetInt(Keys.level, 2);
         SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(GameScenes.GamePlay));
@@ -150,7 +150,7 @@ public sealed class RunRecordTests
     [Fact]
     public void Every_build_of_a_level_scene_starts_a_fresh_record_with_the_second_campaigns_soldiers_and_guards()
     {
-        using var world = GameTestWorld.Create(out var settings);
+        using var world = TestWorld.Recording(out var settings);
         settings.SetInt(Keys.level1, 2);
         settings.SetInt(Keys.score, StoredCoins);
         SceneRegistry.RegisterAll(world);

@@ -10,7 +10,7 @@ public sealed class TallyTests : IDisposable
     private readonly GameWorld _world;
     private readonly RecordingSettingsStore _store;
 
-    public TallyTests() => _world = GameTestWorld.Create(out _store, seed: 7);
+    public TallyTests() => _world = TestWorld.Recording(out _store, seed: 7);
 
     public void Dispose() => _world.Dispose();
 

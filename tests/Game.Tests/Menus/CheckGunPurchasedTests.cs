@@ -15,7 +15,7 @@ public sealed class CheckGunPurchasedTests : IDisposable
     /// <summary>The framework player with its weapons, the pistol owned by the scene, the other three not.</summary>
     public CheckGunPurchasedTests()
     {
-        _world = GameTestWorld.Create(out _store);
+        _world = TestWorld.Recording(out _store);
         var scene = _world.Scenes.Active;
         var player = PlayerKitFactory.CreatePlayer(scene, Vector3.Zero);
         _weapons = player.Weapons!;

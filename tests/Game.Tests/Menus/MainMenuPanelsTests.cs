@@ -60,7 +60,7 @@ public sealed class MainMenuPanelsTests : IDisposable
 
     private MainMenuUI Menu => _f.Menu;
     private bool InterstitialAsked => AdsPackage.Get(_f.World).IsInterstitialShowing;
-    private int Clicks => _f.W.Log.Count(MenuWorld.SoundLog.Prefix);
+    private int Clicks => _f.W.Log.Count(SoundLog.Prefix);
 
     [Theory]
     [InlineData(nameof(MainMenuUI.btn_Play), true)]
@@ -217,8 +217,8 @@ public sealed class MainMenuPanelsTests : IDisposable
 
         Assert.Equal(scene, _f.W.Active);
         Assert.Equal(lines, string.Join(",", _f.W.Lines()
-            .Where(l => l is "EasyMode" or "HardMode" || l.StartsWith(MenuWorld.SoundLog.Prefix, StringComparison.Ordinal))
-            .Select(l => l.StartsWith(MenuWorld.SoundLog.Prefix, StringComparison.Ordinal) ? "sound" : l)));
+            .Where(l => l is "EasyMode" or "HardMode" || l.StartsWith(SoundLog.Prefix, StringComparison.Ordinal))
+            .Select(l => l.StartsWith(SoundLog.Prefix, StringComparison.Ordinal) ? "sound" : l)));
         string[] modeKeys = [Keys.EasyMode, Keys.HardMode, Keys.SurvivalMode, Keys.SecretMode];
         if (mode == null) Assert.Empty(_f.Store.Writes);
         else
@@ -314,7 +314,7 @@ public sealed class MainMenuPanelsTests : IDisposable
         try
         {
             var log = new Log(toConsole: false);
-            var world = GameTestWorld.Create(SettingsStoreFactory.Open(folder.FullName, log), log);
+            var world = TestWorld.Create(settings: SettingsStoreFactory.Open(folder.FullName, log), log: log);
             world.Scenes.Register("MainMenu", s =>
             {
                 s.CreateObject("MainMenuUI").AddComponent<MainMenuUI>();

@@ -11,7 +11,7 @@ public sealed class MainMenuUITests : IDisposable
 
     public MainMenuUITests()
     {
-        _world = GameTestWorld.Create(out _);
+        _world = TestWorld.Recording(out _);
         var scene = _world.Scenes.Active;
         _menu = scene.CreateObject("MainMenuUI").AddComponent<MainMenuUI>(m =>
         {

@@ -13,7 +13,7 @@ public sealed class ScreensTests : IDisposable
     public ScreensTests()
     {
         DontDestroyOnLoad.ResetCreated();
-        _world = GameTestWorld.Create(out _);
+        _world = TestWorld.Recording(out _);
         AdsPackage.Get(_world).Pacing = AdsPacing.Off;
         _world.Scenes.Register("Splash", s => s.CreateObject("Splash").AddComponent<SplashScene>());
         _world.Scenes.Register("MainMenu", s => s.CreateObject("Marked").AddComponent<DontDestroyOnLoad>());

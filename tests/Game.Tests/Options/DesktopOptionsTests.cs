@@ -233,7 +233,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void TheWorldHasOneSetOfOptionsReadFromItsStore()
     {
-        var world = GameTestWorld.Create(out _);
+        var world = TestWorld.Recording(out _);
         world.Settings.SetInt(DesktopOptions.FieldOfViewKey, 90);
         var o = DesktopOptions.Of(world);
         Assert.Same(o, DesktopOptions.Of(world));
@@ -250,10 +250,7 @@ public sealed class DesktopOptionsTests
     [InlineData(KeyCode.F10, KeyCode.None, false)]
     public void FullScreenIsToggledByF11OrAltEnterOnceAPress(KeyCode key, KeyCode held, bool toggles)
     {
-        var input = new ScriptedInputBackend();
-        var world = new GameWorld(new GameWorldOptions { Input = input, Clock = new FixedClock(GameTestWorld.Epoch), Seed = 1 });
-        world.Scenes.Register("A", _ => { });
-        world.Scenes.LoadNow("A");
+        var world = TestWorld.WithScene(_ => { }, out var input, "A");
         if (held != KeyCode.None)
         {
             input.Press(held);

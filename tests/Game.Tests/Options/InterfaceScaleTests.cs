@@ -18,9 +18,8 @@ public sealed class InterfaceScaleTests
     public InterfaceScaleTests()
     {
         _input = new InterfaceScaleInput(_window);
-        _world = new GameWorld(new GameWorldOptions { Input = _input, Clock = new FixedClock(GameTestWorld.Epoch), Seed = 1 });
-        _world.Scenes.Register("Menu", Build);
-        _world.Scenes.LoadNow("Menu");
+        _world = TestWorld.Create(input: _input);
+        _world.LoadScene("Menu", Build);
         _world.Step(1f / 60f);
     }
 

@@ -11,9 +11,8 @@ public sealed class OptionVolumesTests
 
     private static GameWorld World(NullAudioBackend backend, Action<Scene> build)
     {
-        var world = new GameWorld(new GameWorldOptions { Audio = backend, Clock = new FixedClock(GameTestWorld.Epoch), Seed = 1 });
-        world.Scenes.Register("A", build);
-        world.Scenes.LoadNow("A");
+        var world = TestWorld.Create(audio: backend);
+        world.LoadScene("A", build);
         return world;
     }
 

@@ -10,7 +10,7 @@ public class DemoTests
 {
     private static GameWorld Demo(out ScriptedInputBackend input)
     {
-        var world = GameTestWorld.Create(out _);
+        var world = TestWorld.Recording(out _);
         input = (ScriptedInputBackend)world.Input.Backend;
         world.Scenes.Register("First", _ => { });
         world.Scenes.Register("Demo", scene =>

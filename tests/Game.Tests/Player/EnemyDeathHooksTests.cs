@@ -20,7 +20,7 @@ public sealed class EnemyDeathHooksTests : IDisposable
 
     public EnemyDeathHooksTests()
     {
-        _world = GameTestWorld.Create(out _store);
+        _world = TestWorld.Recording(out _store);
         _scene = _world.Scenes.Active;
     }
 

@@ -22,7 +22,7 @@ public class IKTests
     /// <summary>The character with an animator, its hand aim and a fore-grip; hand and look targets set beforehand.</summary>
     private static (GameWorld World, Animator Anim, IK Ik) Scene(bool ikActive, bool target, bool animator = true)
     {
-        var world = GameTestWorld.Create(out _);
+        var world = TestWorld.Recording(out _);
         Animator? anim = null;
         IK? ik = null;
         world.Scenes.Register("IK", scene =>

@@ -20,7 +20,7 @@ public class LeanTests
 
         public Rig(float? wallLeft = null, float? wallRight = null, bool withBindings = true)
         {
-            World = GameTestWorld.Create(out _);
+            World = TestWorld.Recording(out _);
             Input = (ScriptedInputBackend)World.Input.Backend;
             World.Scenes.Register("Lean", scene =>
             {

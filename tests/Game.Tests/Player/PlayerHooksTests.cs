@@ -21,7 +21,7 @@ public sealed class PlayerHooksTests : IDisposable
 
     public PlayerHooksTests()
     {
-        _world = GameTestWorld.Create(out _store);
+        _world = TestWorld.Recording(out _store);
         _input = (ScriptedInputBackend)_world.Input.Backend;
         _scene = _world.Scenes.Active;
         var floor = _scene.CreateObject("Floor");

@@ -23,7 +23,7 @@ public sealed class PlayerOptionsTests : IDisposable
 
     public PlayerOptionsTests()
     {
-        _world = GameTestWorld.Create(out _store);
+        _world = TestWorld.Recording(out _store);
         _input = (ScriptedInputBackend)_world.Input.Backend;
     }
 

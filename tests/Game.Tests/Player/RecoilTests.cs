@@ -11,7 +11,7 @@ public class RecoilTests
 
     private static (GameWorld World, Recoil Recoil) Scene(Quaternion? parentRotation = null)
     {
-        var world = GameTestWorld.Create(out _);
+        var world = TestWorld.Recording(out _);
         Recoil? recoil = null;
         world.Scenes.Register("Recoil", scene =>
         {

@@ -12,7 +12,7 @@ public class TooltipTests
     [InlineData("", "", "\n\n")]
     public void GenerateContentWritesTitleAndDescriptionEachOnALine_AndShowsTheTooltip(string title, string description, string text)
     {
-        var world = GameTestWorld.Create(out _);
+        var world = TestWorld.Recording(out _);
         var canvas = UiFactory.CreateCanvas(world.Scenes.Active, "HUD");
         var panel = UiFactory.CreateElement(canvas.Transform, "Tooltip", Anchor.Center, Vector2.Zero, new Vector2(300f, 80f)).GameObject;
         var label = UiFactory.CreateLabel(panel.Transform, "Text", "old", Anchor.Center, Vector2.Zero, new Vector2(300f, 80f));

@@ -35,7 +35,7 @@ public class UseObjectsTests
 
         public Fixture(bool touch, int slots = 12, float? distance = null)
         {
-            World = GameTestWorld.Create(out _);
+            World = TestWorld.Recording(out _);
             Input = (ScriptedInputBackend)World.Input.Backend;
             Scene = World.Scenes.Active;
             Scene.CreateObject("InputManager").AddComponent<InputManager>(m =>
@@ -108,15 +108,7 @@ public class UseObjectsTests
         }
 
         /// <summary>A press and release of the pointer on the use button (the interface's step of the next two frames).</summary>
-        public void TapUseButton()
-        {
-            var at = UseButton.GetComponent<UiRect>()!.ScreenRect.Center;
-            Input.MovePointer(at);
-            Input.Press(KeyCode.Mouse0);
-            Frame();
-            Input.Release(KeyCode.Mouse0);
-            Frame();
-        }
+        public void TapUseButton() => World.ClickAt(WorldDriving.CenterOf(UseButton.GameObject));
 
         public bool CursorShown => Cursor.ActiveSelf;
         public bool ButtonShown => UseButton.GameObject.ActiveSelf;
@@ -318,7 +310,7 @@ public class UseObjectsTests
     public void ASceneWithoutCursorButtonOrInventoryOnlyWarns()
     {
         InputManager.useMobileInput = false;
-        var world = GameTestWorld.Create(out _);
+        var world = TestWorld.Recording(out _);
         var scene = world.Scenes.Active;
         scene.CreateObject("View").AddComponent<UseObjects>();
         var item = scene.CreateObject("Medkit");

@@ -21,7 +21,7 @@ public sealed class AdsManagerTests : IDisposable
     /// </summary>
     public AdsManagerTests()
     {
-        _world = GameTestWorld.Create(out _store);
+        _world = TestWorld.Recording(out _store);
         _world.Scenes.Register("MainMenu", scene =>
         {
             Common(scene);

@@ -24,7 +24,7 @@ public sealed class DailyRewardTests : IDisposable
 
     private RecordingSettingsStore Store => _w.Store;
     private FixedClock Clock => _w.Clock;
-    private long Epoch => GameTestWorld.Epoch.Ticks;
+    private long Epoch => TestWorld.Epoch.Ticks;
     private (int Coins, int Packs, int Grenades) Balances =>
         (Store.GetInt(Keys.score), Store.GetInt(Keys.GiveHealth), Store.GetInt(Keys.grenade));
 

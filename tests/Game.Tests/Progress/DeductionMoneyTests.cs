@@ -18,7 +18,7 @@ public sealed class DeductionMoneyTests : IDisposable
     /// <summary>A wallet whose three panels hang under one shop panel, all hidden, with both sets of labels.</summary>
     public DeductionMoneyTests()
     {
-        _world = GameTestWorld.Create(out _store);
+        _world = TestWorld.Recording(out _store);
         _scene = _world.Scenes.Active;
         _shop = _scene.CreateObject("Shop");
         _grenades = Panel("GrenadePanel");

@@ -47,7 +47,7 @@ public sealed class KeysTests
     [InlineData(null, false)]
     public void Only_the_exact_text_true_marks_a_control_as_customised(string? flag, bool customised)
     {
-        using var world = GameTestWorld.Create(out var store);
+        using var world = TestWorld.Recording(out var store);
         if (flag != null) store.SetString("Customized4", flag);
         Assert.Equal(customised, Keys.IsCustomized(store, 4));
     }
@@ -55,7 +55,7 @@ public sealed class KeysTests
     [Fact]
     public void A_flag_stored_as_a_number_does_not_count()
     {
-        using var world = GameTestWorld.Create(out var store);
+        using var world = TestWorld.Recording(out var store);
         store.SetInt("Customized2", 1);
         Assert.False(Keys.IsCustomized(store, 2));
         Assert.Equal(LogLevel.Warning, Assert.Single(world.Log.Entries).Level);

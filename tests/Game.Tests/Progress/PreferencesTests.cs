@@ -12,7 +12,7 @@ public sealed class PreferencesTests : IDisposable
     private readonly GameWorld _world;
     private readonly RecordingSettingsStore _store;
 
-    public PreferencesTests() => _world = GameTestWorld.Create(out _store);
+    public PreferencesTests() => _world = TestWorld.Recording(out _store);
 
     public void Dispose() => _world.Dispose();
 
@@ -121,12 +121,12 @@ public sealed class PreferencesTests : IDisposable
         try
         {
             var log = new Log(toConsole: false);
-            using (GameTestWorld.Create(SettingsStoreFactory.Open(folder, log), log))
+            using (TestWorld.Create(settings: SettingsStoreFactory.Open(folder, log), log: log))
             {
                 Preferences.Instance.Level = 5;
                 Preferences1.Instance.LevelUnlock1 = 3;
             }
-            using (GameTestWorld.Create(SettingsStoreFactory.Open(folder, log), log))
+            using (TestWorld.Create(settings: SettingsStoreFactory.Open(folder, log), log: log))
             {
                 Assert.Equal(5, Preferences.Instance.Level);
                 Assert.Equal(3, Preferences1.Instance.LevelUnlock1);

@@ -41,7 +41,7 @@ public class AutoplayArenaTests
             for (int i = 0; i < soldiers; i++) a.AddSoldier(scene, SoldierPlaces[i]);
         });
         float lowest = arena.Player.HitPoints;
-        int frames = arena.RunUntil(arena.AllDown, seconds, () => lowest = MathF.Min(lowest, arena.Player.HitPoints));
+        int frames = arena.World.RunUntil(arena.AllDown, seconds, () => lowest = MathF.Min(lowest, arena.Player.HitPoints));
 
         Assert.True(arena.AllDown(), $"{Describe(arena)} still up after {frames / 60f:0}s");
         Assert.False(arena.Player.IsDead);
@@ -73,11 +73,11 @@ public class AutoplayArenaTests
         using var arena = BotArena.Load((a, scene) => a.AddAttacker(scene, BotArena.Spawn + new Vector3(6f, 0f, -10f), speed: 2f));
         arena.World.Input.PointerLocked = false;
 
-        arena.RunUntil(() => arena.World.Input.PointerLocked, 1f);
+        arena.World.RunUntil(() => arena.World.Input.PointerLocked, 1f);
         Assert.True(arena.World.Input.PointerLocked);
         Assert.Equal(0, arena.Player.Weapons!.Current!.ShotsFired); // the click was no shot
 
-        arena.RunUntil(() => arena.AllDown(), 15f);
+        arena.World.RunUntil(() => arena.AllDown(), 15f);
         Assert.True(arena.AllDown(), Describe(arena));
     }
 
@@ -89,7 +89,7 @@ public class AutoplayArenaTests
         var attacker = arena.Attackers[0];
         var start = arena.Player.Transform.Position;
         bool retreated = false;
-        arena.RunUntil(() => attacker.IsDefeated, 20f, () => retreated |= arena.Bot.Activity == AutoplayActivity.Retreating);
+        arena.World.RunUntil(() => attacker.IsDefeated, 20f, () => retreated |= arena.Bot.Activity == AutoplayActivity.Retreating);
 
         Assert.True(attacker.IsDefeated);
         Assert.True(retreated);
@@ -108,10 +108,10 @@ public class AutoplayArenaTests
         });
         var far = arena.Attackers[0];
         var charger = arena.Attackers[1];
-        arena.RunUntil(() => arena.Bot.Target == far, 2f);
+        arena.World.RunUntil(() => arena.Bot.Target == far, 2f);
         Assert.Same(far, arena.Bot.Target);
 
-        arena.RunUntil(() => charger.IsDefeated, 15f);
+        arena.World.RunUntil(() => charger.IsDefeated, 15f);
 
         Assert.True(charger.IsDefeated);
         Assert.True(arena.Player.HitPoints >= 97f, $"hit points {arena.Player.HitPoints}: the charger got in more than one blow");
@@ -132,11 +132,11 @@ public class AutoplayArenaTests
             arena.Bot.HuntAfterSeconds = 10f;
         }
         var attacker = arena.Attackers[0];
-        arena.RunUntil(() => false, 1f);
+        arena.World.RunUntil(() => false, 1f);
         Assert.Null(arena.Bot.Target);
         Assert.Equal(AutoplayActivity.Exploring, arena.Bot.Activity);
 
-        int frames = arena.RunUntil(() => attacker.IsDefeated, byExploring ? 150f : 60f);
+        int frames = arena.World.RunUntil(() => attacker.IsDefeated, byExploring ? 150f : 60f);
 
         Assert.True(attacker.IsDefeated, $"not found in {frames / 60f:0}s; bot {arena.Bot.Activity} at {arena.Player.Transform.Position}");
         Assert.Equal(0, arena.World.ErrorCount);
@@ -154,7 +154,7 @@ public class AutoplayArenaTests
         var live = arena.Attackers[1];
         body.ApplyDamage(1000f);
         bool aimedAtBody = false;
-        arena.RunUntil(() => live.IsDefeated, 20f, () => aimedAtBody |= arena.Bot.Target == body);
+        arena.World.RunUntil(() => live.IsDefeated, 20f, () => aimedAtBody |= arena.Bot.Target == body);
 
         Assert.True(live.IsDefeated);
         Assert.False(aimedAtBody);
@@ -173,7 +173,7 @@ public class AutoplayArenaTests
         });
         var grenade = arena.Player.Weapons!.Grenade!;
         grenade.Ammo = 2;
-        arena.RunUntil(() => grenade.Explosions > 0, 6f);
+        arena.World.RunUntil(() => grenade.Explosions > 0, 6f);
 
         if (!throws)
         {
@@ -200,7 +200,7 @@ public class AutoplayArenaTests
             player.GameObject.AddComponent<KeyCounter>(k => k.Key = KeyCode.T);
         }, settings: s => s.SetInt(Keys.GiveHealth, packs));
         arena.Player.HitPoints = hitPoints;
-        arena.RunUntil(() => false, 3.5f);
+        arena.World.RunUntil(() => false, 3.5f);
 
         Assert.Equal(expectedHitPoints, arena.Player.HitPoints);
         Assert.Equal(expectedPacks, arena.World.Settings.GetInt(Keys.GiveHealth));
@@ -214,7 +214,7 @@ public class AutoplayArenaTests
     {
         using var arena = BotArena.Load((a, scene) => a.AddAttacker(scene, BotArena.Spawn + new Vector3(0f, 0f, -10f), setup: m => { m.Chases = false; m.Health = 100000f; }));
         var gun = arena.Player.Weapons!.Current!;
-        arena.RunUntil(() => gun.ShotsFired > 3, 5f);
+        arena.World.RunUntil(() => gun.ShotsFired > 3, 5f);
         Assert.True(gun.ShotsFired > 3);
 
         bool stop = true;
@@ -228,7 +228,7 @@ public class AutoplayArenaTests
 
         int shots = gun.ShotsFired;
         var at = arena.Player.Transform.Position;
-        arena.RunUntil(() => false, 1f);
+        arena.World.RunUntil(() => false, 1f);
         foreach (var key in BotKeys) Assert.False(input.GetKey(key), $"{key} held while stopped");
         Assert.Equal(shots, gun.ShotsFired);
         Assert.True(Vector3.Distance(at, arena.Player.Transform.Position) < 0.05f);
@@ -236,7 +236,7 @@ public class AutoplayArenaTests
         // let go of the stop: it plays on
         stop = false;
         arena.World.Time.TimeScale = 1f;
-        arena.RunUntil(() => gun.ShotsFired > shots, 3f);
+        arena.World.RunUntil(() => gun.ShotsFired > shots, 3f);
         Assert.True(gun.ShotsFired > shots);
     }
 

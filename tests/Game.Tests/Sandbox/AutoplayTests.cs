@@ -2,7 +2,6 @@ using Grimfall.Bot;
 using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Engine.Storage;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Tests.Sandbox;
@@ -12,17 +11,8 @@ public class AutoplayTests
     [Fact]
     public void TheBotKillsEnemiesInTheSandboxThroughThePlayersOwnInputs()
     {
-        var log = new Log(toConsole: false);
         var bot = new AutoplayInputBackend(new ScriptedInputBackend());
-        using var world = new GameWorld(new GameWorldOptions
-        {
-            Settings = new MemorySettingsStore(log),
-            Log = log,
-            Input = bot,
-            Clock = new FixedClock(GameTestWorld.Epoch),
-            Seed = 3,
-        });
-        world.MakeCurrent();
+        using var world = TestWorld.Create(seed: 3, input: bot);
         bot.Attach(world);
         SceneRegistry.RegisterAll(world);
         world.Scenes.LoadNow("Sandbox");

@@ -40,18 +40,10 @@ internal sealed class BotArena : IDisposable
         var store = new MemorySettingsStore(log);
         settings?.Invoke(store);
         var bot = new AutoplayInputBackend(new ScriptedInputBackend());
-        var world = new GameWorld(new GameWorldOptions
-        {
-            Settings = store,
-            Log = log,
-            Input = bot,
-            Clock = new FixedClock(GameTestWorld.Epoch),
-            Seed = seed,
-        });
-        world.MakeCurrent();
+        var world = TestWorld.Create(seed, bot, settings: store, log: log);
         bot.Attach(world);
         var arena = new BotArena(world, bot);
-        world.Scenes.Register("Arena", scene =>
+        world.LoadScene("Arena", scene =>
         {
             BuildLayout(scene);
             arena.Player = PlayerKitFactory.CreatePlayer(scene, Spawn, yawDegrees: 0f, ownAllWeapons: true);
@@ -62,7 +54,6 @@ internal sealed class BotArena : IDisposable
             weapons.Grenade!.Ammo = 0;
             populate?.Invoke(arena, scene);
         });
-        Assert.True(world.Scenes.LoadNow("Arena"));
         world.RunFrames(1, 1 / 60f);
         return arena;
     }
@@ -112,19 +103,6 @@ internal sealed class BotArena : IDisposable
         foreach (var a in Attackers) if (!a.IsDefeated) return false;
         foreach (var s in Soldiers) if (!s.IsDead) return false;
         return true;
-    }
-
-    /// <summary>Steps at 60 frames a second until <paramref name="done"/> holds or <paramref name="seconds"/> of play have passed; the frames run.</summary>
-    public int RunUntil(Func<bool> done, float seconds, Action? eachFrame = null)
-    {
-        int frames = 0, limit = (int)(seconds * 60f);
-        while (frames < limit && !done())
-        {
-            World.Step(1 / 60f);
-            eachFrame?.Invoke();
-            frames++;
-        }
-        return frames;
     }
 
     public void Dispose() => World.Dispose();

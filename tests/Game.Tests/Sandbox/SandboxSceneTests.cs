@@ -12,7 +12,7 @@ public class SandboxSceneTests
 {
     private static GameWorld Load()
     {
-        var world = GameTestWorld.Create(out _);
+        var world = TestWorld.Recording(out _);
         SceneRegistry.RegisterAll(world);
         world.Scenes.LoadNow("Sandbox");
         return world;

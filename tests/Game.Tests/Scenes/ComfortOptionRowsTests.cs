@@ -14,7 +14,7 @@ public sealed class ComfortOptionRowsTests : IDisposable
 
     public ComfortOptionRowsTests()
     {
-        _world = GameTestWorld.Create(out _store);
+        _world = TestWorld.Recording(out _store);
         _world.Scenes.Register("Options", scene => _modal = OptionsPanel.BuildModal(UiFactory.CreateCanvas(scene, "Canvas").Transform));
         _world.Scenes.LoadNow("Options");
         _world.RunFrames(1);
@@ -27,7 +27,7 @@ public sealed class ComfortOptionRowsTests : IDisposable
     private Transform Panel => _modal.Panel!.Transform.Find("Card/Content/" + OptionsPanel.RootName)!;
     private GameObject At(string path) => Panel.Find(path)?.GameObject ?? throw new InvalidOperationException("no " + path);
     private string Text(string path) => At(path).GetComponent<TextLabel>()!.Text;
-    private void Click(string path) => SceneFlowTests.ClickWithPointer(_world, At(path));
+    private void Click(string path) => _world.Click(At(path));
 
     [Theory]
     [InlineData("Sound & Screen/Captions/+", "Sound & Screen/Captions/Value", "ALL", DesktopOptions.CaptionsKey, 2)]

@@ -19,7 +19,7 @@ public sealed class ComfortPresetTests : IDisposable
 
     public ComfortPresetTests()
     {
-        _world = GameTestWorld.Create(out _store);
+        _world = TestWorld.Recording(out _store);
         _input = (ScriptedInputBackend)_world.Input.Backend;
     }
 

@@ -22,7 +22,7 @@ public sealed class DebriefTests : IDisposable
 
     public DebriefTests()
     {
-        _world = GameTestWorld.Create(out var settings);
+        _world = TestWorld.Recording(out var settings);
         // A balance from earlier runs, which the debrief must not show.
         settings.SetInt(Keys.score, 9000);
         _world.Scenes.Register(Fixture, scene =>

@@ -22,7 +22,7 @@ public class FairStartTests
 
     private static GameWorld Load(int level, out Scene scene)
     {
-        var world = GameTestWorld.Create(out var settings);
+        var world = TestWorld.Recording(out var settings);
         settings.SetInt(Keys.level1, level);
         SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(GameScenes.GamePlay1));
@@ -42,7 +42,7 @@ public class FairStartTests
     [Fact]
     public void No_enemy_starts_near_the_spawn_or_in_its_sight_and_every_spawn_has_cover()
     {
-        using var world = GameTestWorld.Create(out _);
+        using var world = TestWorld.Recording(out _);
         Place[] places = [];
         world.Scenes.Register("Places", scene =>
         {

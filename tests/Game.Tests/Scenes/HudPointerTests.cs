@@ -27,7 +27,7 @@ public sealed class HudPointerTests : IDisposable
 
     private void Load(bool second)
     {
-        _world = GameTestWorld.Create(out var settings);
+        _world = TestWorld.Recording(out var settings);
         settings.SetInt(second ? Keys.level1 : Keys.level, 2);
         SceneRegistry.RegisterAll(_world);
         Assert.True(_world.Scenes.LoadNow(second ? GameScenes.GamePlay1 : GameScenes.GamePlay));
@@ -60,7 +60,7 @@ public sealed class HudPointerTests : IDisposable
         var ads = AdsPackage.Get(_world);
         if (!ads.IsInterstitialShowing) return;
         _world.RunSeconds(ads.InterstitialCloseDelay + 0.1);
-        SceneFlowTests.ClickWithPointer(_world, ads.Screen!.InterstitialClose.GameObject);
+        _world.Click(ads.Screen!.InterstitialClose.GameObject);
     }
 
     private void ClickAt(Vector2 at)

@@ -29,7 +29,7 @@ public sealed class LevelHudTests : IDisposable
 
     public LevelHudTests()
     {
-        _world = GameTestWorld.Create(out _settings);
+        _world = TestWorld.Recording(out _settings);
         SceneRegistry.RegisterAll(_world);
         // The loading scenes go on into the level scenes; stand-ins keep the chain going.
         foreach (var level in new[] { GameScenes.GamePlay, GameScenes.GamePlay1 })
@@ -173,7 +173,7 @@ public sealed class LevelHudTests : IDisposable
         Assert.True(button.ActiveInHierarchy);
         int writes = _settings.Writes.Count();
 
-        SceneFlowTests.ClickWithPointer(_world, button);
+        _world.Click(button);
 
         switch (effect)
         {
@@ -332,8 +332,8 @@ public sealed class LevelHudTests : IDisposable
         _world.Scenes.Active.CreateObject("Level Keys").AddComponent<LevelKeys>();
         if (second) _gm1!.btn_pause(); else _gm!.btn_pause();
         _world.RunFrames(1);
-        SceneFlowTests.ClickWithPointer(_world, Panel(second ? "pnPause1" : "pnPause").Transform.Find("Card/SETTINGS")!.GameObject);
-        SceneFlowTests.ClickWithPointer(_world, Panel("settingPanel").Transform.Find("Card/OPTIONS")!.GameObject);
+        _world.Click(Panel(second ? "pnPause1" : "pnPause").Transform.Find("Card/SETTINGS")!.GameObject);
+        _world.Click(Panel("settingPanel").Transform.Find("Card/OPTIONS")!.GameObject);
         var options = Panel(OptionsPanel.ModalName);
         Assert.True(options.ActiveSelf);
         Assert.False(_refs.Pause.ActiveSelf);

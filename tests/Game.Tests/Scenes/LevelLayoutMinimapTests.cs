@@ -69,7 +69,7 @@ public class LevelLayoutMinimapTests
         Assert.True(g.Origin.X <= Offset.X - 10f && g.Origin.Y <= Offset.Y - 10f);
         Assert.True(g.Origin.X + g.Width * g.CellSize >= Offset.X + 10f && g.Origin.Y + g.Height * g.CellSize >= Offset.Y + 10f);
 
-        var world = GameTestWorld.Create(out _);
+        var world = TestWorld.Recording(out _);
         using var owner = world;
         GameObject? root = null;
         world.Scenes.Register("Yard", scene =>
@@ -90,7 +90,7 @@ public class LevelLayoutMinimapTests
     [InlineData(2)]
     public void EveryPlaceShowsWallsRoundThePlayersStartAndNoneUnderIt(int campaign)
     {
-        var world = GameTestWorld.Create(out _);
+        var world = TestWorld.Recording(out _);
         using var owner = world;
         Place[] places = [];
         world.Scenes.Register("Places", scene =>

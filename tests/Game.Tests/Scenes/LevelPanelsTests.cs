@@ -26,7 +26,7 @@ public sealed class LevelPanelsTests : IDisposable
 
     private void Load(bool second, int level = 2)
     {
-        _world = GameTestWorld.Create(out _settings);
+        _world = TestWorld.Recording(out _settings);
         _settings.SetInt(second ? Keys.level1 : Keys.level, level);
         SceneRegistry.RegisterAll(_world);
         Assert.True(_world.Scenes.LoadNow(second ? GameScenes.GamePlay1 : GameScenes.GamePlay));
@@ -60,7 +60,7 @@ public sealed class LevelPanelsTests : IDisposable
 
     private void Click(string path)
     {
-        SceneFlowTests.ClickWithPointer(_world, Hud.Find(path)!.GameObject);
+        _world.Click(Hud.Find(path)!.GameObject);
         CloseAdvert();
     }
 
@@ -69,7 +69,7 @@ public sealed class LevelPanelsTests : IDisposable
         var ads = AdsPackage.Get(_world);
         if (!ads.IsInterstitialShowing) return;
         _world.RunSeconds(ads.InterstitialCloseDelay + 0.1);
-        SceneFlowTests.ClickWithPointer(_world, ads.Screen!.InterstitialClose.GameObject);
+        _world.Click(ads.Screen!.InterstitialClose.GameObject);
         Assert.False(ads.IsAdvertShowing);
     }
 

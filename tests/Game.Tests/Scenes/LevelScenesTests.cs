@@ -16,7 +16,7 @@ public class LevelScenesTests
 {
     private static GameWorld Load(string scene, string levelKey, int level, out RecordingSettingsStore settings)
     {
-        var world = GameTestWorld.Create(out settings);
+        var world = TestWorld.Recording(out settings);
         settings.SetInt(levelKey, level);
         SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(scene));

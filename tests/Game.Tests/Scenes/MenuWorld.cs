@@ -23,21 +23,8 @@ internal sealed class MenuWorld : IDisposable
 
     public MenuWorld(bool online = false)
     {
-        var log = new Log(toConsole: false);
-        Settings = new RecordingSettingsStore(log);
-        World = new GameWorld(new GameWorldOptions
-        {
-            Settings = Settings,
-            Log = log,
-            Input = new ScriptedInputBackend(),
-            Audio = Audio,
-            Device = Device,
-            Clock = new FixedClock(GameTestWorld.Epoch),
-            Seed = 1,
-            // Offline unless a test needs adverts: no interstitial then stands over the menu after a panel closes.
-            NetworkReachable = online,
-        });
-        World.MakeCurrent();
+        // Offline unless a test needs adverts: no interstitial then stands over the menu after a panel closes.
+        World = TestWorld.Recording(out Settings, audio: Audio, device: Device, networkReachable: online);
         // These scenes are tested for where they ask for adverts: the network has one for every request.
         AdsPackage.Get(World).Pacing = AdsPacing.Off;
         SceneRegistry.RegisterAll(World);
@@ -47,14 +34,9 @@ internal sealed class MenuWorld : IDisposable
 
     public string Active => World.Scenes.Active.Name;
     public Scene Scene => World.Scenes.Active;
-    private ScriptedInputBackend Input => (ScriptedInputBackend)World.Input.Backend;
     public AdsPackage Ads => AdsPackage.Get(World);
 
-    public void Load(string scene, int frames = 1)
-    {
-        Assert.True(World.Scenes.LoadNow(scene));
-        World.RunFrames(frames);
-    }
+    public void Load(string scene, int frames = 1) => World.Load(scene, frames);
 
     /// <summary>The object at <paramref name="path"/> under the active screen's canvas, shown or not.</summary>
     public GameObject Obj(string path)
@@ -106,7 +88,7 @@ internal sealed class MenuWorld : IDisposable
     {
         var target = Obj(path);
         Assert.True(target.ActiveInHierarchy, $"'{path}' is not showing on {Active}");
-        SceneFlowTests.ClickWithPointer(World, target);
+        World.Click(target);
     }
 
     public void Clicks(params string[] paths)
@@ -114,13 +96,7 @@ internal sealed class MenuWorld : IDisposable
         foreach (var p in paths) Click(p);
     }
 
-    public void PressEscape()
-    {
-        Input.Press(KeyCode.Escape);
-        World.RunFrames(1);
-        Input.Release(KeyCode.Escape);
-        World.RunFrames(1);
-    }
+    public void PressEscape() => World.Press(KeyCode.Escape);
 
     /// <summary>The scenes that followed the active one, in turn, within <paramref name="seconds"/> (stepped frame by frame).</summary>
     public List<string> ScenesWithin(double seconds)
@@ -148,7 +124,7 @@ internal sealed class MenuWorld : IDisposable
     {
         Assert.True(Ads.IsInterstitialShowing);
         World.RunSeconds(Ads.InterstitialCloseDelay + 0.1);
-        SceneFlowTests.ClickWithPointer(World, Ads.Screen!.InterstitialClose.GameObject);
+        World.Click(Ads.Screen!.InterstitialClose.GameObject);
         Assert.False(Ads.IsAdvertShowing);
     }
 }

@@ -33,7 +33,7 @@ public sealed class OptionsPanelTests : IDisposable
 
     public OptionsPanelTests()
     {
-        _world = GameTestWorld.Create(out _store);
+        _world = TestWorld.Recording(out _store);
         _input = (ScriptedInputBackend)_world.Input.Backend;
         _world.Scenes.Register("Options", scene =>
         {
@@ -55,7 +55,7 @@ public sealed class OptionsPanelTests : IDisposable
     private GameObject At(string path) => Panel.Find(path)?.GameObject ?? throw new InvalidOperationException("no " + path);
     private string Text(string path) => At(path).GetComponent<TextLabel>()!.Text;
 
-    private void Click(string path) => SceneFlowTests.ClickWithPointer(_world, At(path));
+    private void Click(string path) => _world.Click(At(path));
 
     private void Tap(KeyCode key)
     {
@@ -249,7 +249,7 @@ public sealed class OptionsPanelTests : IDisposable
         Click("Keys/jump/Key");
 
         // Pressed over the status line: that is working the interface, not the key.
-        SceneFlowTests.ClickWithPointer(_world, At("Keys/Status"));
+        _world.Click(At("Keys/Status"));
         Assert.Equal(KeyAction.Jump, View.Listening);
 
         _input.MovePointer(At("Keys/jump/Key").GetComponent<UiRect>()!.ScreenRect.Center);
@@ -262,10 +262,10 @@ public sealed class OptionsPanelTests : IDisposable
 
         // The left button over it: Fire has it, so it asks; the click that follows does not start over; again swaps.
         Click("Keys/jump/Key");
-        SceneFlowTests.ClickWithPointer(_world, At("Keys/jump/Key"));
+        _world.Click(At("Keys/jump/Key"));
         Assert.Equal(KeyAction.Jump, View.Listening);
         Assert.Equal(KeyCode.Mouse0, View.Rebinder.Pending);
-        SceneFlowTests.ClickWithPointer(_world, At("Keys/jump/Key"));
+        _world.Click(At("Keys/jump/Key"));
         Assert.Null(View.Listening);
         Assert.Equal((KeyCode.Mouse0, KeyCode.Mouse2), (KeyBindings.Get(Options, KeyAction.Jump), KeyBindings.Get(Options, KeyAction.Fire)));
     }
@@ -303,7 +303,7 @@ public sealed class OptionsPanelTests : IDisposable
         // Covering nothing, nothing comes back.
         _covered.SetActive(false);
         _modal.Open();
-        SceneFlowTests.ClickWithPointer(_world, _modal.Panel!.Transform.Find("Card/BACK")!.GameObject);
+        _world.Click(_modal.Panel!.Transform.Find("Card/BACK")!.GameObject);
         _world.RunFrames(2);
         Assert.False(_modal.IsOpen);
         Assert.False(_covered.ActiveSelf);

@@ -19,7 +19,7 @@ public class PlacesTests
     /// <summary>Builds one campaign's places in a fresh level scene, the way a level scene does.</summary>
     private static (GameWorld World, Scene Scene, Place[] Places) Build(int campaign)
     {
-        var world = GameTestWorld.Create(out _);
+        var world = TestWorld.Recording(out _);
         Place[] places = [];
         world.Scenes.Register("Places", scene =>
         {
@@ -168,7 +168,7 @@ public class PlacesTests
     [InlineData(90f)]
     public void AMovedLayoutKeepsItsMeshAndColliderTogether(float yaw)
     {
-        using var world = GameTestWorld.Create(out _);
+        using var world = TestWorld.Recording(out _);
         var offset = new Vector3(140f, 0f, -60f);
         world.Scenes.Register("Layout", scene =>
         {
@@ -206,7 +206,7 @@ public class PlacesTests
     [Fact]
     public void RainFallsRoundTheCameraAndFollowsIt()
     {
-        using var world = GameTestWorld.Create(out _);
+        using var world = TestWorld.Recording(out _);
         Rain? rain = null;
         Camera? camera = null;
         world.Scenes.Register("Rain", scene =>
@@ -256,7 +256,7 @@ public class PlacesTests
     [Fact]
     public void NoRainFallsUnderARoof()
     {
-        using var world = GameTestWorld.Create(out _);
+        using var world = TestWorld.Recording(out _);
         Rain? rain = null;
         world.Scenes.Register("Shelter", scene =>
         {

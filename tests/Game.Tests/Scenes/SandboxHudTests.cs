@@ -16,7 +16,7 @@ public class SandboxHudTests
     /// <summary>The game's scenes and one more that holds the HUD alone, loaded.</summary>
     private static GameWorld LoadHud()
     {
-        var world = GameTestWorld.Create(out _);
+        var world = TestWorld.Recording(out _);
         SceneRegistry.RegisterAll(world);
         world.Scenes.Register(HudOnly, scene => SandboxHud.Build(scene));
         Assert.True(world.Scenes.LoadNow(HudOnly));
@@ -77,7 +77,7 @@ public class SandboxHudTests
     public void TheMenuButtonGoesBackToTheMainMenu()
     {
         using var world = LoadHud();
-        SceneFlowTests.ClickWithPointer(world, world.Scenes.Active.Find($"{SandboxHud.CanvasName}/MENU")!);
+        world.Click(world.Scenes.Active.Find($"{SandboxHud.CanvasName}/MENU")!);
 
         Assert.Equal(GameScenes.MainMenu, world.Scenes.Active.Name);
         Assert.Equal(0, world.ErrorCount);

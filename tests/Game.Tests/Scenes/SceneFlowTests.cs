@@ -1,6 +1,5 @@
 using Grimfall.Content;
 using Grimfall.Engine.Core;
-using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Menus;
 
@@ -10,29 +9,16 @@ public class SceneFlowTests
 {
     private static GameWorld Load(string scene)
     {
-        var world = GameTestWorld.Create(out _);
+        var world = TestWorld.Recording(out _);
         SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(scene));
         return world;
     }
 
-    /// <summary>Moves the scripted pointer onto the middle of <paramref name="element"/> and clicks it (down one frame, up the next).</summary>
-    internal static void ClickWithPointer(GameWorld world, GameObject element)
-    {
-        var input = (ScriptedInputBackend)world.Input.Backend;
-        var rect = element.GetComponent<UiRect>()!.ScreenRect;
-        input.MovePointer(rect.Center);
-        world.RunFrames(1);
-        input.Press(KeyCode.Mouse0);
-        world.RunFrames(1);
-        input.Release(KeyCode.Mouse0);
-        world.RunFrames(1);
-    }
-
     [Fact]
     public void TheSplashScreenComesFirstThenTheMenusAndLoadingScreensThenTheLevelsThenTheSandbox()
     {
-        using var world = GameTestWorld.Create(out _);
+        using var world = TestWorld.Recording(out _);
         SceneRegistry.RegisterAll(world);
         string[] front =
         [

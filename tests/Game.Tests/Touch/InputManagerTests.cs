@@ -14,7 +14,7 @@ public sealed class InputManagerTests : IDisposable
 
     private static GameWorld Scene(Action<Scene> build)
     {
-        var world = GameTestWorld.Create(out _);
+        var world = TestWorld.Recording(out _);
         world.Scenes.Register("Bindings", build);
         world.Scenes.LoadNow("Bindings");
         return world;

@@ -46,7 +46,7 @@ public sealed class LayoutDragTests
     public void TheLastDragEventBeforeLettingGoIsKeptAndTheCopyStaysThere()
     {
         using var w = new LayoutWorld();
-        LayoutWorld.Drag(w.World, w.Copy("Jump"), new Vector2(900f, 300f), new Vector2(700f, 420f), new Vector2(640.5f, 360.25f));
+        w.World.Drag(w.Copy("Jump"), new Vector2(900f, 300f), new Vector2(700f, 420f), new Vector2(640.5f, 360.25f));
         w.World.RunFrames(5);
         Assert.Equal((640.5f, 360.25f), (w.Settings.GetFloat("JumpX"), w.Settings.GetFloat("JumpY")));
         Assert.Equal(new Vector3(640.5f, 360.25f, 0f), LayoutWorld.At(w.Copy("Jump")));

@@ -25,18 +25,17 @@ internal sealed class LayoutWorld : IDisposable
     /// <param name="screen">The window size the scene loads with.</param>
     public LayoutWorld(Action<RecordingSettingsStore>? stored = null, bool liveControls = false, Vector2? screen = null)
     {
-        World = GameTestWorld.Create(out Settings);
+        World = TestWorld.Recording(out Settings);
         stored?.Invoke(Settings);
         if (screen is { } size) Input.ScreenSize = size;
         if (liveControls) TouchMode.Set(World, true);
-        World.Scenes.Register(SceneName, scene =>
+        World.LoadScene(SceneName, scene =>
         {
             if (liveControls) LayoutControls.AddPlacers(TouchControls.Build(scene));
             var canvas = UiFactory.CreateCanvas(scene, "Canvas");
             var layer = UiLook.Modal(canvas.Transform, "customizationPanel");
             LayoutPanel.Build(layer.Transform);
         });
-        Assert.True(World.Scenes.LoadNow(SceneName));
         World.RunFrames(1);
     }
 
@@ -47,17 +46,14 @@ internal sealed class LayoutWorld : IDisposable
         Under(TouchControls.CanvasName, $"{TouchControls.GroupName}/{stem}")
         ?? throw new InvalidOperationException($"no live control named {stem}");
 
-    private GameObject? Under(string root, string path) => Under(World.Scenes.Active, root, path);
-
-    /// <summary>The object at <paramref name="path"/> under the root object <paramref name="root"/>, shown or not.</summary>
-    public static GameObject? Under(Scene scene, string root, string path) => scene.Find("/" + root)?.Transform.Find(path)?.GameObject;
+    private GameObject? Under(string root, string path) => World.Scenes.Active.FindPath($"{root}/{path}");
 
     /// <summary>How many times the placers have written the flag's text to the log.</summary>
     public int TrueLines() => World.Log.Entries.Count(e => e.Message == "true");
 
     public void Dispose() => World.Dispose();
 
-    public ScriptedInputBackend Input => (ScriptedInputBackend)World.Input.Backend;
+    public ScriptedInputBackend Input => World.ScriptedInput();
 
     /// <summary>The copy of the control named <paramref name="stem"/> on the panel.</summary>
     public GameObject Copy(string stem) =>
@@ -74,29 +70,5 @@ internal sealed class LayoutWorld : IDisposable
         return new Vector3(p.X, p.Y, 0f);
     }
 
-    /// <summary>Presses on <paramref name="element"/>'s middle, moves through <paramref name="path"/> a frame a step, lets go.</summary>
-    public static void Drag(GameWorld world, GameObject element, params Vector2[] path)
-    {
-        var input = (ScriptedInputBackend)world.Input.Backend;
-        input.MovePointer(element.GetComponent<UiRect>()!.ScreenRect.Center);
-        world.RunFrames(1);
-        input.Press(KeyCode.Mouse0);
-        world.RunFrames(1);
-        foreach (var p in path)
-        {
-            input.MovePointer(p);
-            world.RunFrames(1);
-        }
-        input.Release(KeyCode.Mouse0);
-        world.RunFrames(1);
-    }
-
-    /// <summary>A drag from the element's middle in four steps, ending at <paramref name="to"/>.</summary>
-    public static void DragTo(GameWorld world, GameObject element, Vector2 to)
-    {
-        var from = element.GetComponent<UiRect>()!.ScreenRect.Center;
-        Drag(world, element, Vector2.Lerp(from, to, 0.25f), Vector2.Lerp(from, to, 0.5f), Vector2.Lerp(from, to, 0.75f), to);
-    }
-
-    public void DragTo(string stem, Vector2 to) => DragTo(World, Copy(stem), to);
+    public void DragTo(string stem, Vector2 to) => World.DragTo(Copy(stem), to);
 }

@@ -30,7 +30,7 @@ public sealed class LevelLayoutTests : IDisposable
 
     private static GameWorld LoadLevel(string scene, Action<RecordingSettingsStore>? stored = null, Vector2? screen = null)
     {
-        var world = GameTestWorld.Create(out var settings);
+        var world = TestWorld.Recording(out var settings);
         if (screen is { } size) ((ScriptedInputBackend)world.Input.Backend).ScreenSize = size;
         settings.SetInt(Keys.level, 2);
         settings.SetInt(Keys.level1, 2);
@@ -42,11 +42,11 @@ public sealed class LevelLayoutTests : IDisposable
     }
 
     private static GameObject Live(GameWorld world, string stem) =>
-        LayoutWorld.Under(world.Scenes.Active, TouchControls.CanvasName, $"{TouchControls.GroupName}/{stem}")
+        world.Scenes.Active.FindPath($"{TouchControls.CanvasName}/{TouchControls.GroupName}/{stem}")
         ?? throw new InvalidOperationException($"no live {stem} on {world.Scenes.Active.Name}");
 
     private static GameObject Copy(Scene scene, string canvas, string stem) =>
-        LayoutWorld.Under(scene, canvas, $"customizationPanel/{LayoutPanel.CopiesName}/{stem}")
+        scene.FindPath($"{canvas}/customizationPanel/{LayoutPanel.CopiesName}/{stem}")
         ?? throw new InvalidOperationException($"no copy of {stem} on {scene.Name}");
 
     /// <summary>
@@ -131,7 +131,7 @@ public sealed class LevelLayoutTests : IDisposable
         });
         // Mouse and keyboard play: the controls stay hidden, but already sit where they were put.
         Assert.False(TouchMode.IsOn(world));
-        Assert.False(LayoutWorld.Under(world.Scenes.Active, TouchControls.CanvasName, TouchControls.GroupName)!.ActiveSelf);
+        Assert.False(world.Scenes.Active.FindPath($"{TouchControls.CanvasName}/{TouchControls.GroupName}")!.ActiveSelf);
         for (int n = 1; n <= Keys.ControlCount; n++)
             Assert.Equal(PlaceOf(n), Live(world, Keys.ControlStems[n - 1]).Transform.Position);
 
@@ -159,7 +159,7 @@ public sealed class LevelLayoutTests : IDisposable
             GameScenes.LevelSelection => LevelSelectionScene.CanvasName,
             _ => LevelHud.CanvasName,
         };
-        var panel = LayoutWorld.Under(m.Scene, canvas, "customizationPanel")!;
+        var panel = m.Scene.FindPath($"{canvas}/customizationPanel")!;
         Assert.False(panel.ActiveSelf);
         panel.SetActive(true);
         m.World.RunFrames(1);
@@ -180,7 +180,7 @@ public sealed class LevelLayoutTests : IDisposable
             if (sceneName is GameScenes.GamePlay or GameScenes.GamePlay1)
                 Assert.Equal(Live(m.World, stem).Transform.Position, copy.Transform.Position);
         }
-        Assert.True(LayoutWorld.Under(m.Scene, canvas, "customizationPanel/Card/SAVE")!.ActiveInHierarchy);
+        Assert.True(m.Scene.FindPath($"{canvas}/customizationPanel/Card/SAVE")!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -193,7 +193,7 @@ public sealed class LevelLayoutTests : IDisposable
         Assert.True(m.Showing("customizationPanel"));
         int before = m.Settings.Writes.Count();
 
-        LayoutWorld.DragTo(m.World, m.Obj("customizationPanel/Controls/Movement"), new Vector2(300f, 200f));
+        m.World.DragTo(m.Obj("customizationPanel/Controls/Movement"), new Vector2(300f, 200f));
         var layoutKeys = Enumerable.Range(1, Keys.ControlCount)
             .SelectMany(n => new[] { Keys.Customized(n), Keys.PositionX(n), Keys.PositionY(n), Keys.PositionZ(n) }).ToHashSet();
         Assert.Equal(["Customized7", "MovementX", "MovementY", "MovementZ"], m.Settings.Writes.Skip(before).Where(layoutKeys.Contains).Distinct());
@@ -228,7 +228,7 @@ public sealed class LevelLayoutTests : IDisposable
         world.RunFrames(1);
 
         var copy = Copy(world.Scenes.Active, LevelHud.CanvasName, "Gernade");
-        LayoutWorld.DragTo(world, copy, new Vector2(640f, 360f));
+        world.DragTo(copy, new Vector2(640f, 360f));
         Assert.Equal(new Vector3(640f, 360f, 0f), copy.Transform.Position);
         Assert.Equal(new Vector3(640f, 360f, 0f), Live(world, "Gernade").Transform.Position);
         Assert.Equal("true", world.Settings.GetString("Customized11"));

@@ -19,7 +19,7 @@ public class NPCVisionTests
 
         public Yard(Vector3? player, Action<Scene>? more = null, Action<NPCVision>? setup = null)
         {
-            World = GameTestWorld.Create(out _);
+            World = TestWorld.Recording(out _);
             World.Scenes.Register("Yard", scene =>
             {
                 var enemy = scene.CreateObject("Enemy");

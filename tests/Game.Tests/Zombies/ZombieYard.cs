@@ -27,7 +27,7 @@ internal sealed class ZombieYard : IDisposable
 
     public ZombieYard()
     {
-        World = GameTestWorld.Create(out Store);
+        World = TestWorld.Recording(out Store);
         Scene = World.Scenes.Active;
         var floor = Scene.CreateObject("Floor");
         floor.Layer = Layers.Ground;

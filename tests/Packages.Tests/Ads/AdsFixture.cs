@@ -19,7 +19,7 @@ internal sealed class AdsFixture : IDisposable
     public AdsFixture(AdsNetwork network = AdsNetwork.Ready, bool online = true, bool initialise = true, Action<Scene>? build = null,
         bool paced = false)
     {
-        World = PackagesTestWorld.Create(out Input);
+        World = TestWorld.Create(out Input);
         World.Scenes.Register("Test", build ?? (_ => { }));
         World.Scenes.Register("Other", _ => { });
         World.Scenes.LoadNow("Test");

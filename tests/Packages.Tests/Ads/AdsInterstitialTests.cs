@@ -137,12 +137,5 @@ public class AdsInterstitialTests
 
     private static string CloseLabel(AdsFixture f) => f.Screen.InterstitialClose.GetComponentInChildren<TextLabel>()!.Text;
 
-    private static void Click(AdsFixture f, Vector2 at)
-    {
-        f.Input.MovePointer(at);
-        f.Input.Press(KeyCode.Mouse0);
-        f.Step();
-        f.Input.Release(KeyCode.Mouse0);
-        f.Step();
-    }
+    private static void Click(AdsFixture f, Vector2 at) => f.World.ClickAt(at);
 }

@@ -42,13 +42,7 @@ public class AutoplayGoalTests
         public Rig(Vector3 goalAt, Action<TestGoal> setup, bool enemyNear = false)
         {
             Bot = new AutoplayInputBackend(new ScriptedInputBackend());
-            World = new GameWorld(new GameWorldOptions
-            {
-                Input = Bot,
-                Clock = new FixedClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-                Seed = 4,
-            });
-            World.MakeCurrent();
+            World = TestWorld.Create(seed: 4, input: Bot);
             Bot.Attach(World);
             World.Scenes.Register("Goals", scene =>
             {
@@ -77,12 +71,7 @@ public class AutoplayGoalTests
         /// <summary>Steps at 60 frames a second until <paramref name="done"/> or <paramref name="seconds"/>; true if it held.</summary>
         public bool RunUntil(Func<bool> done, float seconds, Action? eachFrame = null)
         {
-            for (int i = 0; i < seconds * 60f; i++)
-            {
-                if (done()) return true;
-                World.Step(1 / 60f);
-                eachFrame?.Invoke();
-            }
+            World.RunUntil(done, seconds, eachFrame);
             return done();
         }
 

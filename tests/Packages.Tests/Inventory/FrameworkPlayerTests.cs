@@ -11,7 +11,7 @@ public class FrameworkPlayerTests
     [Fact]
     public void AWeaponPickupGivesAndEquipsTheWeaponOnThePlayersWeapons()
     {
-        var world = PackagesTestWorld.Create(out _);
+        var world = TestWorld.Create(out _);
         var scene = world.Scenes.Active;
         var player = PlayerKitFactory.CreatePlayer(scene, Vector3.Zero);
         var pickup = InventoryFactory.CreateWeaponPickup(scene, new Vector3(0f, 0f, -3f), "MP5");
@@ -29,7 +29,7 @@ public class FrameworkPlayerTests
     [Fact]
     public void ANonPlayerCharacterThatSeesThePlayerHurtsHim()
     {
-        var world = PackagesTestWorld.Create(out _);
+        var world = TestWorld.Create(out _);
         var scene = world.Scenes.Active;
         var player = PlayerKitFactory.CreatePlayer(scene, Vector3.Zero);
         var npc = InventoryFactory.CreateNpc(scene, new Vector3(0f, 0f, -1.2f));
@@ -45,7 +45,7 @@ public class FrameworkPlayerTests
     [Fact]
     public void WhileTheInventoryIsOpenThePlayerLeavesThePointerFree()
     {
-        var world = PackagesTestWorld.Create(out _);
+        var world = TestWorld.Create(out _);
         var scene = world.Scenes.Active;
         var player = PlayerKitFactory.CreatePlayer(scene, Vector3.Zero);
         var inventory = InventoryFactory.CreateInventory(scene);

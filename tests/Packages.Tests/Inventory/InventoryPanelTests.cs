@@ -18,7 +18,7 @@ public class InventoryPanelTests
 
         public Fixture(KeyCode? boundKey = null)
         {
-            World = PackagesTestWorld.Create(out Input);
+            World = TestWorld.Create(out Input);
             var scene = World.Scenes.Active;
             if (boundKey is { } key) scene.CreateObject("Input").AddComponent<FakeBindings>(b => b.Inventory = key);
             Inventory = InventoryFactory.CreateInventory(scene, 6);
@@ -54,14 +54,7 @@ public class InventoryPanelTests
             World.RunFrames(1);
         }
 
-        public void Click(int slot)
-        {
-            Input.MovePointer(SlotCentre(slot));
-            Input.Press(KeyCode.Mouse0);
-            World.RunFrames(1);
-            Input.Release(KeyCode.Mouse0);
-            World.RunFrames(1);
-        }
+        public void Click(int slot) => World.ClickAt(SlotCentre(slot));
 
         public List<string> DrawnTexts()
         {

@@ -8,7 +8,7 @@ public class InventoryTests
 {
     private static (GameWorld World, InventoryStore Inventory) Make(int slots = 12)
     {
-        var world = PackagesTestWorld.Create(out _);
+        var world = TestWorld.Create(out _);
         var inventory = InventoryFactory.CreateInventory(world.Scenes.Active, slots);
         return (world, inventory);
     }

@@ -17,7 +17,7 @@ public class NonPlayerCharacterTests
 
         public Fixture(Vector3 playerAt, bool navMesh = false, bool hook = false)
         {
-            World = PackagesTestWorld.Create(out _);
+            World = TestWorld.Create(out _);
             var scene = World.Scenes.Active;
             if (navMesh) scene.Navigation.Bake(new NavMeshBuilder().AddFloor(new Vector2(-20f, -20f), new Vector2(20f, 20f)));
             Player = scene.CreateObject("Player");
@@ -149,7 +149,7 @@ public class NonPlayerCharacterTests
     [Fact]
     public void ItStrikesThePackagesPlayerStatisticsWhenThePlayerHasThem()
     {
-        var world = PackagesTestWorld.Create(out _);
+        var world = TestWorld.Create(out _);
         var scene = world.Scenes.Active;
         var player = scene.CreateObject("Player");
         player.Tag = "Player";

@@ -7,7 +7,7 @@ public class PlayerStatisticsTests
     [Fact]
     public void TheHookSeesTheHealthEveryFrame()
     {
-        var world = PackagesTestWorld.Create(out _);
+        var world = TestWorld.Create(out _);
         var player = world.Scenes.Active.CreateObject("Player");
         var hook = player.AddComponent<RecordingStatisticsHook>();
         var stats = InventoryFactory.AddPlayerStatistics(player, 30);
@@ -27,7 +27,7 @@ public class PlayerStatisticsTests
     [InlineData(float.NaN, 100)]
     public void DamageTakesWholeHitPointsAndNeverGoesBelowZero(float damage, int left)
     {
-        var world = PackagesTestWorld.Create(out _);
+        var world = TestWorld.Create(out _);
         var stats = InventoryFactory.AddPlayerStatistics(world.Scenes.Active.CreateObject("Player"));
 
         stats.TakeDamage(damage);
@@ -38,7 +38,7 @@ public class PlayerStatisticsTests
     [Fact]
     public void HealingStopsAtFullHealth()
     {
-        var world = PackagesTestWorld.Create(out _);
+        var world = TestWorld.Create(out _);
         var stats = InventoryFactory.AddPlayerStatistics(world.Scenes.Active.CreateObject("Player"), 50);
         stats.TakeDamage(30f);
 

@@ -8,7 +8,7 @@ public class WeaponPickupTests
     [Fact]
     public void PickingUpGivesTheNamedWeaponAndTakesThePickupAway()
     {
-        var world = PackagesTestWorld.Create(out _);
+        var world = TestWorld.Create(out _);
         var scene = world.Scenes.Active;
         var player = scene.CreateObject("Player").AddComponent<FakeReceiver>();
         var pickup = InventoryFactory.CreateWeaponPickup(scene, new Vector3(0f, 0f, -2f), "Pistol");
@@ -30,7 +30,7 @@ public class WeaponPickupTests
     [InlineData("AK47", false)]
     public void AWeaponNobodyCanTakeStaysWithOneWarning(string weapon, bool withPlayer)
     {
-        var world = PackagesTestWorld.Create(out _);
+        var world = TestWorld.Create(out _);
         var scene = world.Scenes.Active;
         if (withPlayer) scene.CreateObject("Player").AddComponent<FakeReceiver>();
         var pickup = InventoryFactory.CreateWeaponPickup(scene, Vector3.Zero, weapon);
@@ -45,7 +45,7 @@ public class WeaponPickupTests
     [Fact]
     public void TheGunFloatsAndTurnsOverItsPlace()
     {
-        var world = PackagesTestWorld.Create(out _);
+        var world = TestWorld.Create(out _);
         var pickup = InventoryFactory.CreateWeaponPickup(world.Scenes.Active, new Vector3(3f, 0f, 0f), "AK47");
         var model = pickup.Model!;
         var rest = model.LocalPosition;

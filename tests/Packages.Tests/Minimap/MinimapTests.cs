@@ -21,7 +21,7 @@ public class MinimapTests
 
         public Fixture(bool rotateWithPlayer = true, bool markersFirst = false)
         {
-            World = PackagesTestWorld.Create(out _);
+            World = TestWorld.Create(out _);
             Scene = World.Scenes.Active;
             Player = Scene.CreateObject("Player").Transform;
             Player.GameObject.Tag = "Player";

@@ -21,7 +21,7 @@ public class MinimapWallsTests
 
         public Fixture(bool rotateWithPlayer = true, bool areaFirst = false)
         {
-            World = PackagesTestWorld.Create(out _);
+            World = TestWorld.Create(out _);
             Scene = World.Scenes.Active;
             Player = Scene.CreateObject("Player").Transform;
             var grid = new MinimapGrid(new Vector2(-120f), new Vector2(120f), 2f);

@@ -29,12 +29,12 @@ public class AmmunitionTests
         var ak = a.Weapon;
         Assert.Equal((30, 90), (ak.InMagazine, ak.Ammo));
 
-        Arena.Hold(a.World, a.Input, KeyCode.Mouse0, 4.0);
+        a.World.Hold(KeyCode.Mouse0, 4.0);
         Assert.Equal(30, ak.ShotsFired);
         Assert.Equal(0, ak.InMagazine);
         Assert.Equal(0, ak.EmptyClicks); // holding on into an empty magazine is not a new pull
 
-        Arena.Tap(a.World, a.Input, KeyCode.Mouse0);
+        a.World.Tap(KeyCode.Mouse0);
         Assert.Equal(1, ak.EmptyClicks);
         Assert.True(ak.IsReloading);
         Assert.Equal("0 / 90", a.Player.Weapons!.AmmoText!.Text);
@@ -56,7 +56,7 @@ public class AmmunitionTests
         a.Weapon.InMagazine = inMagazine;
         a.Weapon.Ammo = reserve;
 
-        Arena.Tap(a.World, a.Input, KeyCode.R);
+        a.World.Tap(KeyCode.R);
         a.World.RunSeconds(a.Weapon.ReloadTime + 0.1);
 
         Assert.Equal((magazineAfter, reserveAfter), (a.Weapon.InMagazine, a.Weapon.Ammo));
@@ -70,12 +70,12 @@ public class AmmunitionTests
         a.Player.Weapons!.Find("Pistol")!.Owned = true;
         ak.InMagazine = 4;
 
-        Arena.Tap(a.World, a.Input, KeyCode.R);
+        a.World.Tap(KeyCode.R);
         a.World.RunSeconds(ak.ReloadTime * 0.8);
         Assert.True(ak.IsReloading);
-        Arena.Tap(a.World, a.Input, KeyCode.Alpha2);
+        a.World.Tap(KeyCode.Alpha2);
         a.World.RunSeconds(ak.ReloadTime);
-        Arena.Tap(a.World, a.Input, KeyCode.Alpha1);
+        a.World.Tap(KeyCode.Alpha1);
         a.World.RunSeconds(1.0);
 
         Assert.Same(ak, a.Player.Weapons.Current);
@@ -90,14 +90,14 @@ public class AmmunitionTests
         using var a = Armed("Pistol");
         var pistol = a.Weapon;
         pistol.InMagazine = 2;
-        Arena.Tap(a.World, a.Input, KeyCode.R);
-        Arena.Tap(a.World, a.Input, KeyCode.Mouse0);
+        a.World.Tap(KeyCode.R);
+        a.World.Tap(KeyCode.Mouse0);
         Assert.Equal(0, pistol.ShotsFired);
 
         a.World.RunSeconds(pistol.ReloadTime + 0.1);
         pistol.InMagazine = 0;
         pistol.Ammo = 0;
-        Arena.Tap(a.World, a.Input, KeyCode.Mouse0);
+        a.World.Tap(KeyCode.Mouse0);
 
         Assert.Equal(0, pistol.ShotsFired);
         Assert.Equal(1, pistol.EmptyClicks);
@@ -125,12 +125,12 @@ public class AmmunitionTests
     public void SingleFireTakesOneShotPerPullAndNoMoreThanTheFireRate()
     {
         using var a = Armed("Pistol");
-        Arena.Hold(a.World, a.Input, KeyCode.Mouse0, 1.0);
+        a.World.Hold(KeyCode.Mouse0, 1.0);
         Assert.Equal(1, a.Weapon.ShotsFired);
 
         a.World.RunSeconds(0.5);
         // a pull every other frame for a second: 30 pulls, but the pistol fires 5 a second
-        for (int i = 0; i < 30; i++) Arena.Tap(a.World, a.Input, KeyCode.Mouse0);
+        for (int i = 0; i < 30; i++) a.World.Tap(KeyCode.Mouse0);
         Assert.InRange(a.Weapon.ShotsFired - 1, 5, 6);
     }
 
@@ -144,7 +144,7 @@ public class AmmunitionTests
         using var a = Armed(name);
         if (name == "AK47") a.Weapon.Automatic = !automatic;
 
-        Arena.Tap(a.World, a.Input, key);
+        a.World.Tap(key);
 
         Assert.Equal(automatic, a.Weapon.Automatic);
     }
@@ -161,10 +161,10 @@ public class AmmunitionTests
         var kick = ak.Kick!.AddComponent<RecordingKick>();
         world.RunSeconds(0.5);
 
-        Arena.Tap(world, input, KeyCode.B);
+        world.Tap(KeyCode.B);
         for (int i = 0; i < 3; i++)
         {
-            Arena.Tap(world, input, KeyCode.Mouse0);
+            world.Tap(KeyCode.Mouse0);
             world.RunSeconds(0.2);
         }
 
@@ -196,13 +196,13 @@ public class AmmunitionTests
 
         player.Yaw = 5.7f; // towards the untagged, unlayered target
         world.RunFrames(1);
-        Arena.Tap(world, input, KeyCode.Mouse0);
+        world.Tap(KeyCode.Mouse0);
         Assert.False(weapons.HitMarker!.GameObject.ActiveSelf);
 
         world.RunSeconds(0.5);
         player.Yaw = -5.7f; // towards the one on a kind layer
         world.RunFrames(1);
-        Arena.Tap(world, input, KeyCode.Mouse0);
+        world.Tap(KeyCode.Mouse0);
         Assert.True(weapons.HitMarker.GameObject.ActiveSelf);
         world.RunSeconds(0.5);
         Assert.False(weapons.HitMarker.GameObject.ActiveSelf);
@@ -215,7 +215,7 @@ public class AmmunitionTests
         a.Weapon.MagazineSize = 100;
         a.Weapon.InMagazine = 100;
 
-        Arena.Hold(a.World, a.Input, KeyCode.Mouse0, 4.0);
+        a.World.Hold(KeyCode.Mouse0, 4.0);
 
         var weapons = a.Player.Weapons!;
         Assert.True(a.Weapon.ShotsFired > weapons.ImpactMarkCount);

@@ -26,7 +26,7 @@ internal static class Arena
         bool ownAll = false)
     {
         FirstPersonPlayer? made = null;
-        var world = PackagesTestWorld.WithScene(scene =>
+        var world = TestWorld.WithScene(scene =>
         {
             Floor(scene);
             made = PlayerKitFactory.CreatePlayer(scene, Vector3.Zero, 0f, ownAll);
@@ -58,22 +58,6 @@ internal static class Arena
         var wall = scene.CreateObject("Wall");
         wall.Transform.Position = new Vector3(0f, 2f, z);
         wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(20f, 4f, 0.5f));
-    }
-
-    /// <summary>Holds <paramref name="key"/> for <paramref name="seconds"/>, then lets it go.</summary>
-    public static void Hold(GameWorld world, ScriptedInputBackend input, KeyCode key, double seconds)
-    {
-        input.Press(key);
-        world.RunSeconds(seconds);
-        input.Release(key);
-        world.RunFrames(1);
-    }
-
-    /// <summary>A press and release: one frame sees it down, the next up (so taps in a row each count).</summary>
-    public static void Tap(GameWorld world, ScriptedInputBackend input, KeyCode key)
-    {
-        input.Tap(key);
-        world.RunFrames(2);
     }
 
     /// <summary>The player's weapons with every gun dead accurate, so a shot goes where the eye looks.</summary>

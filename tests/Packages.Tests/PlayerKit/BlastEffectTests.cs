@@ -12,7 +12,7 @@ public class BlastEffectTests
     private static (GameWorld World, BlastEffect Effect) Burst()
     {
         BlastEffect? effect = null;
-        var world = PackagesTestWorld.WithScene(s => effect = BlastEffect.Create(s), out _);
+        var world = TestWorld.WithScene(s => effect = BlastEffect.Create(s), out _);
         world.RunFrames(1, Step);
         return (world, effect!);
     }
@@ -96,7 +96,7 @@ public class BlastEffectTests
         var grenade = player.Weapons!.Grenade!;
         grenade.Owned = true;
         grenade.Ammo = 1;
-        Arena.Tap(world, input, PlayerKitKeys.Grenade);
+        world.Tap(PlayerKitKeys.Grenade);
         world.RunSeconds(grenade.WindUpSeconds + grenade.FuseSeconds + 0.1);
         var effect = world.Scenes.Active.FindObjectsOfType<BlastEffect>().Single();
         Assert.True(effect.Playing);

@@ -67,10 +67,10 @@ public class EnemyTests
         EnemyCharacter? died = null;
         enemy.Died += e => died = e;
 
-        Arena.Tap(world, input, KeyCode.B);
+        world.Tap(KeyCode.B);
         for (int i = 0; i < 3; i++)
         {
-            Arena.Tap(world, input, KeyCode.Mouse0);
+            world.Tap(KeyCode.Mouse0);
             world.RunSeconds(0.2);
         }
 
@@ -82,7 +82,7 @@ public class EnemyTests
         Assert.InRange(Mathx.ToEuler(enemy.Body!.LocalRotation).X, 80f, 90f);
 
         // a shot now passes through the body
-        Arena.Tap(world, input, KeyCode.Mouse0);
+        world.Tap(KeyCode.Mouse0);
         Assert.False(weapons.LastShot.HasHit);
 
         world.RunSeconds(enemy.RemoveAfterSeconds);
@@ -151,7 +151,7 @@ public class EnemyTests
     public void AnEnemyWithoutAPlayerInTheSceneSaysSoOnceAndWaits()
     {
         EnemyCharacter enemy = null!;
-        using var world = PackagesTestWorld.WithScene(s =>
+        using var world = TestWorld.WithScene(s =>
         {
             Arena.Floor(s);
             enemy = PlayerKitFactory.CreateEnemy(s, Vector3.Zero);

@@ -122,21 +122,21 @@ public class GamepadPlayTests
                 input.SetTriggers(0f, 0f);
                 world.RunFrames(1);
                 Assert.True(gun.InMagazine < gun.MagazineSize);
-                Arena.Tap(world, input, KeyCode.GamepadX);
+                world.Tap(KeyCode.GamepadX);
                 Assert.True(gun.IsReloading);
                 break;
             case "grenade":
                 weapons.Grenade!.Ammo = 3;
-                Arena.Tap(world, input, KeyCode.GamepadRightBumper);
+                world.Tap(KeyCode.GamepadRightBumper);
                 world.RunSeconds(1.0);
                 Assert.Equal(1, thrown);
                 break;
             case "change gun":
-                Arena.Tap(world, input, KeyCode.GamepadLeftBumper);
+                world.Tap(KeyCode.GamepadLeftBumper);
                 Assert.NotSame(gun, weapons.Current);
                 break;
             case "jump":
-                Arena.Tap(world, input, KeyCode.GamepadA);
+                world.Tap(KeyCode.GamepadA);
                 world.RunSeconds(0.2);
                 Assert.True(player.Transform.Position.Y > 0.5f);
                 break;
@@ -165,7 +165,7 @@ public class GamepadPlayTests
             {
                 case "hold": input.Press(KeyCode.C); world.RunSeconds(0.5); break;
                 case "let": input.Release(KeyCode.C); world.RunSeconds(0.5); break;
-                case "tap": Arena.Tap(world, input, KeyCode.C); world.RunSeconds(0.5); break;
+                case "tap": world.Tap(KeyCode.C); world.RunSeconds(0.5); break;
                 case "run":
                     input.Press(KeyCode.W);
                     input.Press(KeyCode.LeftShift);
@@ -200,8 +200,8 @@ public class GamepadPlayTests
             {
                 case "hold": input.Press(KeyCode.Mouse1); world.RunSeconds(0.5); break;
                 case "let": input.Release(KeyCode.Mouse1); world.RunSeconds(0.5); break;
-                case "tap": Arena.Tap(world, input, KeyCode.Mouse1); world.RunSeconds(0.5); break;
-                case "change": Arena.Tap(world, input, PlayerKitKeys.GunChange); world.RunSeconds(0.5); break;
+                case "tap": world.Tap(KeyCode.Mouse1); world.RunSeconds(0.5); break;
+                case "change": world.Tap(PlayerKitKeys.GunChange); world.RunSeconds(0.5); break;
                 case "trigger":
                     input.SetTriggers(1f, 0f);
                     world.RunFrames(2);

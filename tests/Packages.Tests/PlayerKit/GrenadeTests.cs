@@ -29,14 +29,14 @@ public class GrenadeTests
         Assert.Equal(new[] { (2, 1, false) }, seen);
 
         // too soon after the last: nothing
-        Arena.Tap(world, input, PlayerKitKeys.Grenade);
+        world.Tap(PlayerKitKeys.Grenade);
         world.RunSeconds(0.3);
         Assert.Single(seen);
 
         for (int i = 0; i < 3; i++)
         {
             world.RunSeconds(grenade.ThrowInterval);
-            Arena.Tap(world, input, PlayerKitKeys.Grenade);
+            world.Tap(PlayerKitKeys.Grenade);
             world.RunSeconds(grenade.WindUpSeconds + 0.05);
         }
         Assert.Equal(3, seen.Count); // the fourth try found none left
@@ -53,14 +53,14 @@ public class GrenadeTests
         int thrown = 0;
         weapons.GrenadeThrown += () => thrown++;
 
-        Arena.Tap(world, input, PlayerKitKeys.Grenade);
+        world.Tap(PlayerKitKeys.Grenade);
         world.RunSeconds(0.5);
         Assert.Equal(0, thrown);
 
         weapons.GiveWeapon("Grenade");
         world.RunSeconds(0.5);
         Assert.Equal("3", weapons.AmmoText!.Text);
-        Arena.Tap(world, input, KeyCode.Mouse0);
+        world.Tap(KeyCode.Mouse0);
         world.RunSeconds(0.5);
         Assert.Equal(1, thrown);
         Assert.Equal("2", weapons.AmmoText.Text);
@@ -81,7 +81,7 @@ public class GrenadeTests
         grenade.Owned = true;
         player.Pitch = -70f; // at the feet
 
-        Arena.Tap(world, input, PlayerKitKeys.Grenade);
+        world.Tap(PlayerKitKeys.Grenade);
         world.RunSeconds(grenade.WindUpSeconds + grenade.FuseSeconds - 0.3);
         Assert.Equal(0, grenade.Explosions);
         world.RunSeconds(0.5);
@@ -107,9 +107,9 @@ public class GrenadeTests
         var taken = new List<int>();
         box.Taken += taken.Add;
 
-        Arena.Hold(world, input, KeyCode.W, 1.5);
-        Arena.Hold(world, input, KeyCode.S, 1.5);
-        Arena.Hold(world, input, KeyCode.W, 1.5);
+        world.Hold(KeyCode.W, 1.5);
+        world.Hold(KeyCode.S, 1.5);
+        world.Hold(KeyCode.W, 1.5);
 
         Assert.Equal(new[] { 2 }, taken);
         Assert.True(box.IsTaken);

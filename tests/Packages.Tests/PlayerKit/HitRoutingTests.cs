@@ -23,7 +23,7 @@ public class HitRoutingTests
     public void AShotCallsOncePerKindLayerAndOncePerKindTag(int layer, string tag, int expectedCalls)
     {
         CountingTarget target = null!;
-        using var world = PackagesTestWorld.WithScene(s => target = Arena.Target(s, new Vector3(0f, 1f, -5f), layer, tag), out _);
+        using var world = TestWorld.WithScene(s => target = Arena.Target(s, new Vector3(0f, 1f, -5f), layer, tag), out _);
 
         var shot = HitRouting.Shoot(world.Scenes.Active.Physics, Eye, Ahead, 50f, Layers.DefaultRaycastLayers, 50f);
 
@@ -38,7 +38,7 @@ public class HitRoutingTests
     public void TheDamageComponentIsFoundUpTheParentsOfTheHitCollider()
     {
         CountingTarget zombie = null!;
-        using var world = PackagesTestWorld.WithScene(s =>
+        using var world = TestWorld.WithScene(s =>
         {
             var root = s.CreateObject("Zombie");
             zombie = root.AddComponent<CountingTarget>();
@@ -60,7 +60,7 @@ public class HitRoutingTests
     public void OnlyTheFirstSolidHitOutsideTheShootersLayerIsHurt()
     {
         CountingTarget near = null!, far = null!;
-        using var world = PackagesTestWorld.WithScene(s =>
+        using var world = TestWorld.WithScene(s =>
         {
             // between the eye and the zombies: a trigger volume and a collider on the shooter's own layer
             var zone = s.CreateObject("Zone");
@@ -85,7 +85,7 @@ public class HitRoutingTests
     public void AShotBeyondRangeHurtsNothing()
     {
         CountingTarget target = null!;
-        using var world = PackagesTestWorld.WithScene(s => target = Arena.Target(s, new Vector3(0f, 1f, -20f), Layers.Tank, "Tank"), out _);
+        using var world = TestWorld.WithScene(s => target = Arena.Target(s, new Vector3(0f, 1f, -20f), Layers.Tank, "Tank"), out _);
 
         var shot = HitRouting.Shoot(world.Scenes.Active.Physics, Eye, Ahead, 10f, Layers.DefaultRaycastLayers, 30f);
 
@@ -97,7 +97,7 @@ public class HitRoutingTests
     public void ABlastCatchesEveryTaggedColliderInItsRadiusAndNothingElse()
     {
         CountingTarget tagged = null!, taggedTrigger = null!, layerOnly = null!, untagged = null!, outside = null!, twoColliders = null!;
-        using var world = PackagesTestWorld.WithScene(s =>
+        using var world = TestWorld.WithScene(s =>
         {
             tagged = Arena.Target(s, new Vector3(2f, 1f, 0f), Layers.Tank, "Tank1");
             taggedTrigger = Arena.Target(s, new Vector3(-2f, 1f, 0f), Layers.Tank2, "Tank2", trigger: true);
@@ -127,7 +127,7 @@ public class HitRoutingTests
     public void FrameworkEnemiesTakeOneCallPerShotAndPerBlast()
     {
         EnemyCharacter enemy = null!;
-        using var world = PackagesTestWorld.WithScene(s =>
+        using var world = TestWorld.WithScene(s =>
         {
             Arena.Floor(s);
             enemy = PlayerKitFactory.CreateEnemy(s, new Vector3(0f, 0f, -6f));

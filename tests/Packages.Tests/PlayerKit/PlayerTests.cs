@@ -118,7 +118,7 @@ public class PlayerTests
         using var world = Arena.WithPlayer(out var input, out var player);
         player.Yaw = 90f; // facing -X
 
-        Arena.Hold(world, input, KeyCode.W, 1.0);
+        world.Hold(KeyCode.W, 1.0);
 
         Assert.InRange(player.Transform.Position.X, -4.3f, -3.7f);
         Assert.InRange(player.Transform.Position.Z, -0.1f, 0.1f);
@@ -138,7 +138,7 @@ public class PlayerTests
         world.RunSeconds(0.5);
         Assert.Equal(1.6f, player.View.LocalPosition.Y, 3);
 
-        Arena.Tap(world, input, KeyCode.Space);
+        world.Tap(KeyCode.Space);
         world.RunSeconds(0.2);
         Assert.True(player.Transform.Position.Y > 0.5f);
         world.RunSeconds(1.5);

@@ -90,7 +90,7 @@ public class ViewComfortTests
         grenade.Owned = true;
         player.Pitch = -70f;
 
-        Arena.Tap(world, input, PlayerKitKeys.Grenade);
+        world.Tap(PlayerKitKeys.Grenade);
         for (int i = 0; i < 4 * 60 && grenade.Explosions == 0; i++)
         {
             Assert.Equal(0f, player.ShakeAmount);

@@ -50,7 +50,7 @@ public class WeaponSwitchingTests
         var seen = new List<string>();
         for (int i = 0; i < 4; i++)
         {
-            Arena.Tap(world, input, PlayerKitKeys.GunChange);
+            world.Tap(PlayerKitKeys.GunChange);
             seen.Add(weapons.Current!.Name);
         }
 
@@ -93,7 +93,7 @@ public class WeaponSwitchingTests
     public void WithNoWeaponOwnedNothingFiresAndTheReadoutIsEmpty()
     {
         using var world = Arena.WithPlayer(out var input, out var player);
-        Arena.Hold(world, input, KeyCode.Mouse0, 0.5);
+        world.Hold(KeyCode.Mouse0, 0.5);
 
         Assert.Null(player.Weapons!.Current);
         Assert.All(player.Weapons.Weapons, w => Assert.Equal(0, w.ShotsFired));

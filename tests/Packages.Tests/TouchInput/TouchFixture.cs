@@ -18,7 +18,7 @@ internal sealed class TouchFixture : IDisposable
 
     public TouchFixture(bool touchMode = true, Action<Scene>? more = null)
     {
-        World = PackagesTestWorld.WithScene(scene =>
+        World = TestWorld.WithScene(scene =>
         {
             Controls = TouchControls.Build(scene);
             Look = scene.CreateObject("Look Reader").AddComponent<LookReader>();

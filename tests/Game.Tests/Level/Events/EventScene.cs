@@ -77,11 +77,8 @@ internal sealed class EventScene
     }
 
     /// <summary>Puts <paramref name="mover"/> (the player by default) at the zone's place and runs one frame.</summary>
-    public void Enter(GameObject zone, GameObject? mover = null)
-    {
-        (mover ?? Player).GetComponent<CharacterMotor>()!.Teleport(zone.Transform.Position);
-        World.RunFrames(1, Frame);
-    }
+    public void Enter(GameObject zone, GameObject? mover = null) =>
+        World.WalkInto(mover ?? Player, zone, zone.Transform.Position, Frame, maxFrames: 1);
 
     /// <summary>Takes <paramref name="mover"/> (the player by default) out of every zone and runs one frame.</summary>
     public void Leave(GameObject? mover = null)

@@ -14,7 +14,7 @@ public sealed class InstructionChainTests : IDisposable
 
     private readonly GameWorld _world;
 
-    public InstructionChainTests() => _world = GameTestWorld.Create(out _);
+    public InstructionChainTests() => _world = TestWorld.Recording(out _);
 
     public void Dispose() => _world.Dispose();
 

@@ -10,7 +10,7 @@ public sealed class PromptTests : IDisposable
 {
     private readonly GameWorld _world;
 
-    public PromptTests() => _world = GameTestWorld.Create(out _);
+    public PromptTests() => _world = TestWorld.Recording(out _);
 
     public void Dispose() => _world.Dispose();
 

@@ -11,7 +11,7 @@ public sealed class SmallComponentTests : IDisposable
 {
     private readonly GameWorld _world;
 
-    public SmallComponentTests() => _world = GameTestWorld.Create(out _);
+    public SmallComponentTests() => _world = TestWorld.Recording(out _);
 
     public void Dispose() => _world.Dispose();
 

@@ -17,7 +17,7 @@ public sealed class TransferGateTests : IDisposable
 
     private readonly GameWorld _world;
 
-    public TransferGateTests() => _world = GameTestWorld.Create(out _);
+    public TransferGateTests() => _world = TestWorld.Recording(out _);
 
     public void Dispose() => _world.Dispose();
 

@@ -13,7 +13,7 @@ public sealed class TriggerTagTests : IDisposable
 {
     private readonly GameWorld _world;
 
-    public TriggerTagTests() => _world = GameTestWorld.Create(out _);
+    public TriggerTagTests() => _world = TestWorld.Recording(out _);
 
     public void Dispose() => _world.Dispose();
 

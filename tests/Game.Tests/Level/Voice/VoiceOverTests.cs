@@ -14,7 +14,7 @@ public sealed class VoiceOverTests : IDisposable
     private GameObject?[] _lines = [];
     private PlayVoice _voice = null!;
 
-    public VoiceOverTests() => _world = GameTestWorld.Create(out _);
+    public VoiceOverTests() => _world = TestWorld.Recording(out _);
 
     public void Dispose() => _world.Dispose();
 

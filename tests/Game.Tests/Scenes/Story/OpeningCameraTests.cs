@@ -17,7 +17,7 @@ public class OpeningCameraTests
     [Fact]
     public void TheFlyOverCameraStaysClearOfEveryBuildingAllTheWayRound()
     {
-        using var world = GameTestWorld.Create(out _);
+        using var world = TestWorld.Recording(out _);
         world.Settings.SetInt(Keys.level, 1);
         SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(GameScenes.GamePlay));

@@ -27,7 +27,7 @@ public class OpeningChainTests
     {
         public Level(int level, Action<GameWorld>? before = null)
         {
-            World = GameTestWorld.Create(out _);
+            World = TestWorld.Recording(out _);
             World.Settings.SetInt(Keys.level, level);
             before?.Invoke(World);
             SceneRegistry.RegisterAll(World);
@@ -248,7 +248,7 @@ public class OpeningChainTests
         var instruction = level.Instruction;
         var stand = instruction.Transform.Position;
         double before = level.World.Time.Time;
-        SceneFlowTests.ClickWithPointer(level.World, instruction.SkipButton!);
+        level.World.Click(instruction.SkipButton!);
         level.World.RunFrames(1);
         Assert.True(level.World.Time.Time - before < 0.2);
         Assert.True(Flat(level.Player.Transform.Position, stand) < 0.5f);

@@ -25,7 +25,7 @@ public class StoryBeatsTests
 
     private static GameWorld Load(string scene, string levelKey, int level, Action<GameObject>? beforeFirstFrame = null)
     {
-        var world = GameTestWorld.Create(out var settings);
+        var world = TestWorld.Recording(out var settings);
         settings.SetInt(levelKey, level);
         SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(scene));
@@ -49,27 +49,14 @@ public class StoryBeatsTests
 
     private static FirstPersonPlayer Player(GameWorld world) => world.Scenes.Active.FindObjectOfType<FirstPersonPlayer>()!;
 
-    /// <summary>A descendant by name, switched on or not.</summary>
-    private static GameObject Named(GameObject root, string name)
-    {
-        var stack = new Stack<Transform>();
-        stack.Push(root.Transform);
-        while (stack.Count > 0)
-        {
-            var t = stack.Pop();
-            if (t.GameObject.Name == name) return t.GameObject;
-            for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
-        }
-        throw new Xunit.Sdk.XunitException($"no object named '{name}' under '{root.Name}'");
-    }
-
-    /// <summary>Puts the player's feet at the middle of a trigger volume's floor.</summary>
+    /// <summary>Puts the player's feet at the middle of a trigger volume's floor; three frames run.</summary>
     private static void WalkInto(GameWorld world, GameObject volume)
     {
         var box = volume.GetComponent<BoxCollider>()!;
         var centre = volume.Transform.TransformPoint(box.Center);
-        Player(world).Motor.Teleport(new Vector3(centre.X, centre.Y - box.Size.Y * 0.5f + 0.05f, centre.Z));
-        world.RunFrames(3);
+        var feet = new Vector3(centre.X, centre.Y - box.Size.Y * 0.5f + 0.05f, centre.Z);
+        // a switched-off volume is walked into too: some tests check that nothing happens then
+        world.WalkInto(Player(world).GameObject, volume, feet, maxFrames: 1, thenFrames: 2);
     }
 
     /// <summary>Game time passes while nothing the zombies or soldiers do can end the run.</summary>
@@ -159,7 +146,7 @@ public class StoryBeatsTests
         foreach (var prompt in waiting)
         {
             var panel = panels.Find(prompt.ObjectName)!.GameObject;
-            WalkInto(world, Named(story, prompt.ObjectName + " Approach"));
+            WalkInto(world, story.Named(prompt.ObjectName + " Approach"));
             Assert.Same(panel, prompt.Panel);
             Assert.True(panel.ActiveInHierarchy, $"{prompt.ObjectName} does not show when the player walks in");
             RunAlive(world, 5.2f);
@@ -179,14 +166,14 @@ public class StoryBeatsTests
         using var world = Load(sceneName, KeyOf(sceneName), level);
         var lights = world.Scenes.Active.Rendering.Lights;
         var story = Story(world, level);
-        var lit = Named(story, on);
-        var dark = off == null ? null : Named(story, off);
+        var lit = story.Named(on);
+        var dark = off == null ? null : story.Named(off);
         Assert.False(lit.ActiveInHierarchy);
         Assert.True(dark?.ActiveInHierarchy ?? true);
         var litLights = lit.GetComponentsInChildren<Light>(includeInactive: true);
         foreach (var light in litLights) Assert.DoesNotContain(light, lights);
 
-        WalkInto(world, Named(story, trigger));
+        WalkInto(world, story.Named(trigger));
 
         Assert.True(lit.ActiveInHierarchy);
         Assert.False(dark?.ActiveSelf ?? false);
@@ -205,11 +192,11 @@ public class StoryBeatsTests
             foreach (var spawner in group.GetComponentsInChildren<ZombieSpawner>(includeInactive: true)) spawner.GameObject.SetActive(false);
         });
         var story = Story(world, GamePlayScene.SecretLevel);
-        var zone = Named(story, "Base Alarm Zone");
-        var wire = Named(story, "Base Alarm Wire");
-        var sounding = Named(story, "Base Alarm Sounding");
-        var breach = Named(story, "Base Alarm Breach");
-        var lamp = Named(story, "Base Alarm Warning Lamp").GetComponent<PrimitiveRenderer>()!;
+        var zone = story.Named("Base Alarm Zone");
+        var wire = story.Named("Base Alarm Wire");
+        var sounding = story.Named("Base Alarm Sounding");
+        var breach = story.Named("Base Alarm Breach");
+        var lamp = story.Named("Base Alarm Warning Lamp").GetComponent<PrimitiveRenderer>()!;
         var unlitColour = lamp.Color;
 
         WalkInto(world, zone);
@@ -241,10 +228,10 @@ public class StoryBeatsTests
     {
         using var world = Load(GameScenes.GamePlay, Keys.level, 3);
         var story = Story(world, 3);
-        var lantern = Named(story, "Carried Lantern");
+        var lantern = story.Named("Carried Lantern");
         var view = Player(world).View!;
 
-        WalkInto(world, Named(story, "Lantern Pickup"));
+        WalkInto(world, story.Named("Lantern Pickup"));
         Assert.Same(view, lantern.Transform.Parent);
         var offset = lantern.Transform.Position - view.Position;
         Assert.InRange(offset.Length(), 0.2f, 2f);
@@ -281,14 +268,14 @@ public class StoryBeatsTests
     [Fact]
     public void TheGrenadePromptNamesTheGrenadeKeyAsBoundNow()
     {
-        using var world = GameTestWorld.Create(out var settings);
+        using var world = TestWorld.Recording(out var settings);
         settings.SetInt(Keys.level, 2);
         Grimfall.Game.Options.DesktopOptions.Of(world).SetKey("grenade", Grimfall.Engine.Input.KeyCode.J);
         SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(GameScenes.GamePlay));
         world.RunFrames(1);
 
-        var text = Named(Story(world, 2), StoryKit.GrenadePanel).GetComponentInChildren<TextLabel>(includeInactive: true)!;
+        var text = Story(world, 2).Named(StoryKit.GrenadePanel).GetComponentInChildren<TextLabel>(includeInactive: true)!;
         Assert.EndsWith("throw with J", text.Text);
     }
 }

@@ -1,8 +1,6 @@
 using Grimfall.Content.Story;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
-using Grimfall.Engine.Input;
-using Grimfall.Engine.Storage;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Level;
 using Grimfall.Game.Story;
@@ -21,19 +19,8 @@ public sealed class VoiceLineTests : IDisposable
     /// <summary>A headless world whose audio backend can be read back.</summary>
     internal static GameWorld WorldWithAudio(out NullAudioBackend audio)
     {
-        var log = new Log(toConsole: false);
         audio = new NullAudioBackend();
-        var world = new GameWorld(new GameWorldOptions
-        {
-            Settings = new MemorySettingsStore(log),
-            Log = log,
-            Input = new ScriptedInputBackend(),
-            Audio = audio,
-            Clock = new FixedClock(GameTestWorld.Epoch),
-            Seed = 1,
-        });
-        world.MakeCurrent();
-        return world;
+        return TestWorld.Create(audio: audio);
     }
 
     /// <summary>Whether a live label on screen shows every one of <paramref name="fragments"/>.</summary>

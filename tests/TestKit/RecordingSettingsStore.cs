@@ -1,7 +1,7 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Storage;
 
-namespace Grimfall.Game.Tests;
+namespace Grimfall.TestKit;
 
 /// <summary>An in-memory store that also keeps the order of every read, write and flush, as "get key",
 /// "set key" and "flush" lines.</summary>
