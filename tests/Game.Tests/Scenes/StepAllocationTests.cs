@@ -34,7 +34,7 @@ public class StepAllocationTests
             Input = bot,
             // Silent, as the level benchmark runs: the recording test backend keeps a list of what it played.
             Audio = new NullAudioBackend(available: false),
-            Clock = new FixedClock(GameTestWorld.Epoch),
+            Clock = new FixedClock(TestWorld.Epoch),
             Seed = 9,
         });
         world.MakeCurrent();
