@@ -40,13 +40,13 @@ public static class LevelHud
     private static readonly Color CoinRim = new(170, 118, 22);
     private static readonly Color GoodColor = new(120, 210, 110);
 
-    /// <summary>The first campaign's interface, wired to its play controller.</summary>
-    public static LevelHudRefs BuildFirst(Scene scene, GameManager gm, Action useHealthPack)
+    /// <summary>The campaign's interface, wired to its play controller; the campaign's rules say which one it is.</summary>
+    public static LevelHudRefs Build(Scene scene, PlayController gm, Action useHealthPack)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(gm);
         ArgumentNullException.ThrowIfNull(useHealthPack);
-        var refs = Build(scene, secondCampaign: false, new Handlers
+        var refs = Build(scene, gm.Rules.IsSecond, new Handlers
         {
             Next = gm.btn_Next,
             Replay = gm.btn_Replay,
@@ -65,51 +65,12 @@ public static class LevelHud
             AdsNotAvai = gm.AdsNotAvai,
             UseHealthPack = useHealthPack,
         });
-        gm.pnLevelComplete = refs.LevelComplete;
-        gm.pnGamePlay = refs.GamePlay;
-        gm.pnGameOver = refs.GameOver;
-        gm.pnPause = refs.Pause;
-        gm.nextButton = refs.NextButton;
-        gm.levelComp = refs.LevelComp;
-        gm.GameComp = refs.GameComp;
-        gm.settingPanel = refs.Settings;
-        gm.customizationPanel = refs.Customization;
-        gm.TotalGrenades = refs.Grenades;
-        gm.AdsNotAvailable = refs.AdsNotAvailable;
-        return refs;
-    }
-
-    /// <summary>The second campaign's interface, wired to its play controller.</summary>
-    public static LevelHudRefs BuildSecond(Scene scene, GameManager1 gm, Action useHealthPack)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(gm);
-        ArgumentNullException.ThrowIfNull(useHealthPack);
-        var refs = Build(scene, secondCampaign: true, new Handlers
-        {
-            Next = gm.btn_Next,
-            Replay = gm.btn_Replay,
-            MainMenu = gm.btn_MainMenu,
-            Pause = gm.btn_pause,
-            Resume = gm.btn_resume,
-            SettingOn = gm.SettingOn,
-            SetingBack = gm.SetingBack,
-            CustomizationOn = gm.CustomizationOn,
-            CustomizationSave = gm.CustomizationSave,
-            SoundOn = gm.SoundOn,
-            SoundOff = gm.SoundOff,
-            WatchAddForCoin = gm.WatchAddForCoin,
-            WatchAddForHealth = gm.WatchAddForHealth,
-            LevelSkip = gm.LevelSkip,
-            AdsNotAvai = gm.AdsNotAvai,
-            UseHealthPack = useHealthPack,
-        });
-        gm.pnLevelComplete1 = refs.LevelComplete;
-        gm.pnGamePlay1 = refs.GamePlay;
-        gm.pnGameOver1 = refs.GameOver;
-        gm.pnPause1 = refs.Pause;
-        gm.nextButton1 = refs.NextButton;
-        gm.pnPleaseWait1 = refs.PleaseWait;
+        gm.LevelCompletePanel = refs.LevelComplete;
+        gm.GamePlayPanel = refs.GamePlay;
+        gm.GameOverPanel = refs.GameOver;
+        gm.PausePanel = refs.Pause;
+        gm.NextButton = refs.NextButton;
+        gm.PleaseWaitPanel = refs.PleaseWait;
         gm.levelComp = refs.LevelComp;
         gm.GameComp = refs.GameComp;
         gm.settingPanel = refs.Settings;

@@ -47,7 +47,7 @@ public static class GamePlay1Scene
         var controller = scene.CreateObject("GameManager1");
         var levelManager = controller.AddComponent<LevelManager1>();
         var gm = controller.AddComponent<GameManager1>();
-        var hud = LevelHud.BuildSecond(scene, gm, hooks.GiveHeatlh);
+        var hud = LevelHud.Build(scene, gm, hooks.GiveHeatlh);
         gm.levelManager1 = levelManager;
         gm.Grenade = weapons.Grenade;
         gm.Music = LevelPlayer.Music(scene, "Music", seed: 55);

@@ -34,7 +34,7 @@ public static class GamePlayScene
         var controller = scene.CreateObject("GameManager");
         var levelManager = controller.AddComponent<LevelManager>();
         var gm = controller.AddComponent<GameManager>();
-        var hud = LevelHud.BuildFirst(scene, gm, hooks.GiveHeatlh);
+        var hud = LevelHud.Build(scene, gm, hooks.GiveHeatlh);
         gm.levelManager = levelManager;
         gm.Grenade = weapons.Grenade;
         gm.music1 = LevelPlayer.Music(scene, "Music 1", seed: 21);

@@ -137,28 +137,9 @@ public static class LevelSelectionScene
         return new Vector2(-width * 0.5f + index * (TileSize.X + TileGap), -top);
     }
 
-    internal static void SetMarkers(LevelSelection s, LevelTiles.Markers[] m)
+    internal static void SetMarkers(LevelSelectionBase s, LevelTiles.Markers[] m)
     {
-        s.ZombieTick1 = m[0].Tick; s.SelectBox1 = m[0].Box; s.SelectButton1 = m[0].Start;
-        s.ZombieTick2 = m[1].Tick; s.SelectBox2 = m[1].Box; s.SelectButton2 = m[1].Start;
-        s.ZombieTick3 = m[2].Tick; s.SelectBox3 = m[2].Box; s.SelectButton3 = m[2].Start;
-        s.ZombieTick4 = m[3].Tick; s.SelectBox4 = m[3].Box; s.SelectButton4 = m[3].Start;
-        s.ZombieTick5 = m[4].Tick; s.SelectBox5 = m[4].Box; s.SelectButton5 = m[4].Start;
-        s.ZombieTick6 = m[5].Tick; s.SelectBox6 = m[5].Box; s.SelectButton6 = m[5].Start;
-    }
-
-    internal static void SetMarkers(LevelSelection1 s, LevelTiles.Markers[] m)
-    {
-        s.ZombieTick1 = m[0].Tick; s.SelectBox1 = m[0].Box; s.SelectButton1 = m[0].Start;
-        s.ZombieTick2 = m[1].Tick; s.SelectBox2 = m[1].Box; s.SelectButton2 = m[1].Start;
-        s.ZombieTick3 = m[2].Tick; s.SelectBox3 = m[2].Box; s.SelectButton3 = m[2].Start;
-        s.ZombieTick4 = m[3].Tick; s.SelectBox4 = m[3].Box; s.SelectButton4 = m[3].Start;
-        s.ZombieTick5 = m[4].Tick; s.SelectBox5 = m[4].Box; s.SelectButton5 = m[4].Start;
-        s.ZombieTick6 = m[5].Tick; s.SelectBox6 = m[5].Box; s.SelectButton6 = m[5].Start;
-        s.ZombieTick7 = m[6].Tick; s.SelectBox7 = m[6].Box; s.SelectButton7 = m[6].Start;
-        s.ZombieTick8 = m[7].Tick; s.SelectBox8 = m[7].Box; s.SelectButton8 = m[7].Start;
-        s.ZombieTick9 = m[8].Tick; s.SelectBox9 = m[8].Box; s.SelectButton9 = m[8].Start;
-        s.ZombieTick10 = m[9].Tick; s.SelectBox10 = m[9].Box; s.SelectButton10 = m[9].Start;
+        for (int i = 0; i < m.Length; i++) s.SetMarkers(i + 1, m[i].Tick, m[i].Box, m[i].Start);
     }
 
     // ---- the mode screen ----

@@ -14,20 +14,10 @@ public static class LevelFocus
     public static bool OnFocusLost(GameWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var scene = world.Scenes.Active;
-        if (GameManager1.instance is { } second && second.Scene == scene)
-        {
-            if (!second.IsActiveAndEnabled || !second.IsPlaying) return false;
-            // The player did not ask for this pause, so it brings no advert.
-            using (AdsPackage.Get(world).NotAskedFor()) second.btn_pause();
-            return true;
-        }
-        if (GameManager.instance is { } first && first.Scene == scene)
-        {
-            if (!first.IsActiveAndEnabled || !first.IsPlaying) return false;
-            using (AdsPackage.Get(world).NotAskedFor()) first.btn_pause();
-            return true;
-        }
-        return false;
+        if (LevelPlay.ControllerOf(world.Scenes.Active) is not { } controller) return false;
+        if (!controller.IsActiveAndEnabled || !controller.IsPlaying) return false;
+        // The player did not ask for this pause, so it brings no advert.
+        using (AdsPackage.Get(world).NotAskedFor()) controller.btn_pause();
+        return true;
     }
 }

@@ -52,30 +52,16 @@ public sealed class LevelKeys : Behaviour
     /// </summary>
     private void TogglePause()
     {
-        var scene = Scene;
-        if (GameManager1.instance is { } second && second.Scene == scene)
-        {
-            if (!LevelPlay.IsShown(second.pnPause1)) { if (second.IsPlaying) second.btn_pause(); }
-            else if (LevelPlay.IsShown(second.customizationPanel)) second.CustomizationSave();
-            else if (LevelPlay.IsShown(second.settingPanel)) second.SetingBack();
-            else second.btn_resume();
-            return;
-        }
-        if (GameManager.instance is { } first && first.Scene == scene)
-        {
-            if (!LevelPlay.IsShown(first.pnPause)) { if (first.IsPlaying) first.btn_pause(); }
-            else if (LevelPlay.IsShown(first.customizationPanel)) first.CustomizationSave();
-            else if (LevelPlay.IsShown(first.settingPanel)) first.SetingBack();
-            else first.btn_resume();
-        }
+        if (LevelPlay.ControllerOf(Scene) is not { } gm) return;
+        if (!LevelPlay.IsShown(gm.PausePanel)) { if (gm.IsPlaying) gm.btn_pause(); }
+        else if (LevelPlay.IsShown(gm.customizationPanel)) gm.CustomizationSave();
+        else if (LevelPlay.IsShown(gm.settingPanel)) gm.SetingBack();
+        else gm.btn_resume();
     }
 
     private void OpenBriefing()
     {
         if (Briefing == null || LevelPlay.IsShown(Briefing.panelMission)) return;
-        var scene = Scene;
-        bool playing = GameManager1.instance is { } second && second.Scene == scene ? second.IsPlaying
-            : GameManager.instance is { } first && first.Scene == scene && first.IsPlaying;
-        if (playing) Briefing.btnOpenBriefing();
+        if (LevelPlay.ControllerOf(Scene) is { IsPlaying: true }) Briefing.btnOpenBriefing();
     }
 }

@@ -14,6 +14,18 @@ internal static class LevelPlay
     public const string LoadingScene = "LoadingScene";
     public const string LoadingScene1 = "LoadingScene1";
 
+    /// <summary>
+    /// The play controller of a level scene, the second campaign's looked at first; null outside a level scene, or
+    /// when a controller's slot still holds one of another scene.
+    /// </summary>
+    public static PlayController? ControllerOf(Scene? scene)
+    {
+        if (scene == null) return null;
+        if (GameManager1.instance is { } second && second.Scene == scene) return second;
+        if (GameManager.instance is { } first && first.Scene == scene) return first;
+        return null;
+    }
+
     /// <summary>Asks the mode screen to open one mode's panel: that key 1, the other three 0.</summary>
     public static void RequestMode(ISettingsStore settings, string mode)
     {

@@ -1,17 +1,13 @@
-using System.Collections;
-using Grimfall.Engine.Animation;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
+using Grimfall.Game.Level;
 using Grimfall.Game.Progress;
 
 namespace Grimfall.Game.Menus;
 
 /// <summary>The second campaign's level selection, with the extra unlock rules of the hard levels.</summary>
-public sealed class LevelSelection1 : Behaviour
+public sealed class LevelSelection1 : LevelSelectionBase
 {
-    private const float PlayWaitSeconds = 2f;
-    private const float BackWaitSeconds = 1f;
-    private const int Markers = MenuKit.SecondCampaignLevels;
     /// <summary>The first hard level: a level the unlock rules open whatever the unlocked level says.</summary>
     private const int FirstHardLevel = 6;
 
@@ -19,82 +15,54 @@ public sealed class LevelSelection1 : Behaviour
     public Sprite? lockSprite1;
     public bool multipleLocks1;
     public Sprite?[] multipleLockSprite1 = [];
-    public int mylevelselect;
-    public GameObject? ZombieTick1, ZombieTick2, ZombieTick3, ZombieTick4, ZombieTick5, ZombieTick6, ZombieTick7, ZombieTick8, ZombieTick9, ZombieTick10;
-    public GameObject? SelectBox1, SelectBox2, SelectBox3, SelectBox4, SelectBox5, SelectBox6, SelectBox7, SelectBox8, SelectBox9, SelectBox10;
-    public GameObject? SelectButton1, SelectButton2, SelectButton3, SelectButton4, SelectButton5, SelectButton6, SelectButton7, SelectButton8, SelectButton9, SelectButton10;
-    public GameObject? Play;
+    public GameObject? ZombieTick7, ZombieTick8, ZombieTick9, ZombieTick10;
+    public GameObject? SelectBox7, SelectBox8, SelectBox9, SelectBox10;
+    public GameObject? SelectButton7, SelectButton8, SelectButton9, SelectButton10;
 
-    protected override void Start()
+    protected override CampaignRules Campaign => CampaignRules.SecondCampaign;
+    protected override int Levels => MenuKit.SecondCampaignLevels;
+    protected override bool UnpausesAudio => false;
+    protected override Button[] LevelButtonList => levels1;
+    protected override string LevelButtonField => nameof(levels1);
+    protected override Sprite? LockSprite => lockSprite1;
+    protected override bool MultipleLocks => multipleLocks1;
+    protected override Sprite?[] MultipleLockSprites => multipleLockSprite1;
+
+    public override void SetMarkers(int level, GameObject? tick, GameObject? box, GameObject? start)
     {
-        World.Time.TimeScale = 1f;
-        World.Input.PointerLocked = false;
-
-        var record = Preferences1.Instance;
-        int unlocked = LevelButtons.Unlocked(record.LevelUnlock1);
-        int current = record.Level1;
-        var buttons = new LevelButtons(World.Log, nameof(LevelSelection1), nameof(levels1), levels1);
-        for (int k = 0; k < buttons.Count; k++)
+        switch (level)
         {
-            if (k > unlocked - 1)
-            {
-                buttons.Lock(k, LevelButtons.PictureFor(k, multipleLocks1, multipleLockSprite1, lockSprite1));
-                if (multipleLocks1) UnlockForPicturesAndLevel(buttons, current);
-            }
-            else buttons.Unlock(k + 1);
-        }
-        UnlockForReachedLevels(buttons);
-    }
-
-    protected override void Update()
-    {
-        int picked = mylevelselect;
-        if (picked < 1 || picked > Markers) return;
-        for (int i = 1; i <= Markers; i++)
-        {
-            bool on = i == picked;
-            MenuKit.SetShown(Tick(i), on);
-            MenuKit.SetShown(Box(i), on);
-            MenuKit.SetShown(StartButton(i), on);
+            case 7: (ZombieTick7, SelectBox7, SelectButton7) = (tick, box, start); break;
+            case 8: (ZombieTick8, SelectBox8, SelectButton8) = (tick, box, start); break;
+            case 9: (ZombieTick9, SelectBox9, SelectButton9) = (tick, box, start); break;
+            case 10: (ZombieTick10, SelectBox10, SelectButton10) = (tick, box, start); break;
+            default: base.SetMarkers(level, tick, box, start); break;
         }
     }
 
-    public void btnSelectLevel(int levelNum)
+    protected override (GameObject? Tick, GameObject? Box, GameObject? Start) MarkersOf(int level) => level switch
     {
-        MenuKit.SetShown(Play, true);
-        mylevelselect = levelNum;
-        if (MenuKit.StorableLevel(World, nameof(LevelSelection1), levelNum, MenuKit.SecondCampaignLevels))
-            Preferences1.Instance.Level1 = levelNum;
-    }
-
-    public void playbutton()
-    {
-        if (Slot.Live(Play)?.GetComponent<Animator>() is { } animator) animator.Enabled = false;
-        World.Device.StartActivityIndicator();
-        StartCoroutine(PlaySequence());
-    }
-
-    public void btn_back()
-    {
-        World.Device.StartActivityIndicator();
-        StartCoroutine(BackSequence());
-    }
-
-    public void startDialog() => World.Device.StartActivityIndicator();
+        7 => (ZombieTick7, SelectBox7, SelectButton7),
+        8 => (ZombieTick8, SelectBox8, SelectButton8),
+        9 => (ZombieTick9, SelectBox9, SelectButton9),
+        10 => (ZombieTick10, SelectBox10, SelectButton10),
+        _ => base.MarkersOf(level),
+    };
 
     /// <summary>
-    /// Run for every locked level when each level has its own lock picture: a sixth picture opens the first hard
+    /// With a lock picture for each level, every locked level runs this: a sixth picture opens the first hard
     /// level, and a current level of 7 to 10 opens the hard levels up to it.
     /// </summary>
-    private void UnlockForPicturesAndLevel(LevelButtons buttons, int current)
+    private protected override void Locked(LevelButtons buttons, int current)
     {
+        if (!multipleLocks1) return;
         if (multipleLockSprite1.Length >= FirstHardLevel && multipleLockSprite1[FirstHardLevel - 1] != null) buttons.Unlock(FirstHardLevel);
         if (current == 7) World.Log.Info("Debugggggggggggggggggggg");
-        if (current is >= 7 and <= Markers) UnlockDownToFirstHard(buttons, current);
+        if (current is >= 7 and <= MenuKit.SecondCampaignLevels) UnlockDownToFirstHard(buttons, current);
     }
 
     /// <summary>The marks left by the next-level button: each of "level7" to "level10" at 1 opens the hard levels up to it.</summary>
-    private void UnlockForReachedLevels(LevelButtons buttons)
+    private protected override void Opened(LevelButtons buttons)
     {
         var settings = World.Settings;
         if (settings.GetInt(Keys.level7) == 1) UnlockDownToFirstHard(buttons, 7);
@@ -107,34 +75,4 @@ public sealed class LevelSelection1 : Behaviour
     {
         for (int l = level; l >= FirstHardLevel; l--) buttons.Unlock(l);
     }
-
-    private IEnumerator PlaySequence()
-    {
-        yield return new WaitForSeconds(PlayWaitSeconds);
-        World.Scenes.LoadScene(MenuKit.LoadingScene1);
-    }
-
-    private IEnumerator BackSequence()
-    {
-        yield return new WaitForSeconds(BackWaitSeconds);
-        World.Scenes.LoadScene(MenuKit.MainMenu);
-    }
-
-    private GameObject? Tick(int level) => level switch
-    {
-        1 => ZombieTick1, 2 => ZombieTick2, 3 => ZombieTick3, 4 => ZombieTick4, 5 => ZombieTick5,
-        6 => ZombieTick6, 7 => ZombieTick7, 8 => ZombieTick8, 9 => ZombieTick9, 10 => ZombieTick10, _ => null,
-    };
-
-    private GameObject? Box(int level) => level switch
-    {
-        1 => SelectBox1, 2 => SelectBox2, 3 => SelectBox3, 4 => SelectBox4, 5 => SelectBox5,
-        6 => SelectBox6, 7 => SelectBox7, 8 => SelectBox8, 9 => SelectBox9, 10 => SelectBox10, _ => null,
-    };
-
-    private GameObject? StartButton(int level) => level switch
-    {
-        1 => SelectButton1, 2 => SelectButton2, 3 => SelectButton3, 4 => SelectButton4, 5 => SelectButton5,
-        6 => SelectButton6, 7 => SelectButton7, 8 => SelectButton8, 9 => SelectButton9, 10 => SelectButton10, _ => null,
-    };
 }

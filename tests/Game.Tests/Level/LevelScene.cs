@@ -22,19 +22,16 @@ internal sealed class LevelScene
     private LevelScene(GameWorld world) => World = world;
 
     public GameWorld World { get; }
-    public GameManager? Controller { get; private set; }
-    public GameManager1? Controller1 { get; private set; }
+    /// <summary>The campaign's play controller; its rules tell which campaign it is.</summary>
+    public PlayController Controller { get; private set; } = null!;
     public LevelManager? Setup { get; private set; }
     public LevelManager1? Setup1 { get; private set; }
     public List<GameObject> Groups { get; } = new();
     public List<GameObject> Spawns { get; } = new();
 
-    public bool IsSecond => Controller1 != null;
+    public bool IsSecond => Controller.Rules.IsSecond;
     public GameObject this[string name] => _objects[name];
     public bool Shown(string name) => _objects[name].ActiveSelf;
-
-    public bool IsCompleted => Controller1?.isCompleted1 ?? Controller!.isCompleted;
-    public bool IsOver => Controller1?.isOver1 ?? Controller!.isOver;
 
     /// <summary>The campaign's name for a panel: "pnGamePlay" reads "pnGamePlay1" in the second campaign.</summary>
     public string Panel(string firstName) =>
@@ -57,19 +54,6 @@ internal sealed class LevelScene
         world.RunFrames(1);
         return fx;
     }
-
-    // ---- the two campaigns' buttons, for tables that run on both ----
-
-    public void LevelComplete() { if (IsSecond) Controller1!.LevelComplete(); else Controller!.LevelComplete(); }
-    public void GameOver() { if (IsSecond) Controller1!.GameOver(); else Controller!.GameOver(); }
-    public void Replay() { if (IsSecond) Controller1!.btn_Replay(); else Controller!.btn_Replay(); }
-    public void MainMenu() { if (IsSecond) Controller1!.btn_MainMenu(); else Controller!.btn_MainMenu(); }
-    public void Pause() { if (IsSecond) Controller1!.btn_pause(); else Controller!.btn_pause(); }
-    public void Resume() { if (IsSecond) Controller1!.btn_resume(); else Controller!.btn_resume(); }
-    public void SettingOn() { if (IsSecond) Controller1!.SettingOn(); else Controller!.SettingOn(); }
-    public void SetingBack() { if (IsSecond) Controller1!.SetingBack(); else Controller!.SetingBack(); }
-    public void LevelSkip() { if (IsSecond) Controller1!.LevelSkip(); else Controller!.LevelSkip(); }
-    public void AdsNotAvai() { if (IsSecond) Controller1!.AdsNotAvai(); else Controller!.AdsNotAvai(); }
 
     // ---- building ----
 
@@ -140,7 +124,7 @@ internal sealed class LevelScene
             lm.playerSpawns1.AddRange(Spawns);
             lm.TelltoCommander = Make(scene, "TelltoCommander", false);
         });
-        Controller1 = Make(scene, "GameManager1", true).AddComponent<GameManager1>(gm =>
+        Controller = Make(scene, "GameManager1", true).AddComponent<GameManager1>(gm =>
         {
             gm.pnLevelComplete1 = Make(scene, "pnLevelComplete1", false);
             gm.pnGamePlay1 = Make(scene, "pnGamePlay1", true);

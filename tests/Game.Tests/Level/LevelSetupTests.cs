@@ -227,7 +227,7 @@ public sealed class LevelSetupTests : IDisposable
         Assert.Equal(0, grenade.Ammo);
 
         grenade.Owned = true;
-        fx.Controller!.Grenade = null; // only the setup's own copy is at work here
+        fx.Controller.Grenade = null; // only the setup's own copy is at work here
         _world.RunFrames(1);
         Assert.Equal(4, grenade.Ammo);
     }
@@ -264,10 +264,10 @@ public sealed class LevelSetupTests : IDisposable
 
         _world.RunSeconds(119.3); // 120.8 s in
         Assert.Equal("0", label.Text);
-        Assert.False(fx.Controller!.isCompleted);
+        Assert.False(fx.Controller.Completed);
 
         _world.RunSeconds(0.4); // 121.2 s in
-        Assert.True(fx.Controller.isCompleted);
+        Assert.True(fx.Controller.Completed);
         Assert.Equal(("-1", -1), (label.Text, timers.timess));
         Assert.True(fx.Shown("pnLevelComplete"));
 
@@ -285,7 +285,7 @@ public sealed class LevelSetupTests : IDisposable
         _world.RunSeconds(2.5);
         Assert.Equal("118", label.Text);
 
-        fx.Pause();
+        fx.Controller.btn_pause();
         _world.RunSeconds(10);
         Assert.Equal("118", label.Text);
     }

@@ -36,7 +36,7 @@ public sealed class PlayControllerTests : IDisposable
         StoreLevel(second, level, unlock);
         var fx = LevelScene.Load(_world, second, levels);
 
-        fx.LevelComplete();
+        fx.Controller.LevelComplete();
 
         Assert.Equal(expectedUnlock, Stored(second ? Keys.levelUnlock1 : Keys.levelUnlock));
         Assert.True(fx.Shown(fx.Panel("pnLevelComplete")));
@@ -62,14 +62,14 @@ public sealed class PlayControllerTests : IDisposable
         StoreLevel(second, stored, 1);
         var fx = LevelScene.Load(_world, second, levels);
 
-        fx.LevelComplete();
+        fx.Controller.LevelComplete();
 
         Assert.Equal(2, Stored(second ? Keys.levelUnlock1 : Keys.levelUnlock));
         Assert.True(fx.Shown(fx.Panel("nextButton")));
         Assert.False(fx.Shown("GameComp"));
         Assert.True(fx.Shown("levelComp"));
 
-        if (second) fx.Controller1!.btn_Next(); else fx.Controller!.btn_Next();
+        fx.Controller.btn_Next();
         Assert.Equal(2, Stored(second ? Keys.level1 : Keys.level));
     }
 
@@ -86,14 +86,14 @@ public sealed class PlayControllerTests : IDisposable
         for (int frame = 0; frame < 30; frame++)
         {
             // the mission watcher and the player framework call every frame
-            if (completeFirst) { fx.LevelComplete(); fx.GameOver(); }
-            else { fx.GameOver(); fx.LevelComplete(); }
+            if (completeFirst) { fx.Controller.LevelComplete(); fx.Controller.GameOver(); }
+            else { fx.Controller.GameOver(); fx.Controller.LevelComplete(); }
             _world.RunFrames(1);
         }
         _world.RunSeconds(3);
 
-        Assert.True(fx.IsCompleted);
-        Assert.True(fx.IsOver);
+        Assert.True(fx.Controller.Completed);
+        Assert.True(fx.Controller.Over);
         Assert.Equal(1, _world.Log.Count("Level Complete Fun"));
         Assert.Equal(1, _world.Log.Count("Game Over Fun"));
         Assert.Equal(completeFirst, fx.Shown(fx.Panel("pnLevelComplete")));
@@ -111,7 +111,7 @@ public sealed class PlayControllerTests : IDisposable
         Assert.False(_world.Audio.Paused);
         Assert.Equal(1f, _world.Time.TimeScale);
 
-        fx.LevelComplete();
+        fx.Controller.LevelComplete();
         Assert.True(fx.Shown("pnLevelComplete"));
         Assert.Equal(1f, _world.Time.TimeScale);
 
@@ -126,7 +126,7 @@ public sealed class PlayControllerTests : IDisposable
     {
         var fx = LevelScene.Load(_world, second: false);
 
-        fx.GameOver();
+        fx.Controller.GameOver();
 
         Assert.True(fx.Shown("pnGameOver"));
         Assert.False(fx.Shown("pnGamePlay"));
@@ -141,13 +141,13 @@ public sealed class PlayControllerTests : IDisposable
         var fx = LevelScene.Load(_world, second: true);
         Assert.False(fx.Shown("pnPleaseWait1"));
 
-        fx.LevelComplete();
+        fx.Controller.LevelComplete();
         Assert.Equal(0f, _world.Time.TimeScale);
         Assert.True(fx.Shown("pnLevelComplete1"));
         _world.RunSeconds(5);
         Assert.False(_world.Audio.Paused);
 
-        fx.SetingBack();
+        fx.Controller.SetingBack();
         _world.RunSeconds(1.9);
         Assert.False(_world.Audio.Paused);
         _world.RunSeconds(0.2);
@@ -159,7 +159,7 @@ public sealed class PlayControllerTests : IDisposable
     {
         var fx = LevelScene.Load(_world, second: true);
 
-        fx.GameOver();
+        fx.Controller.GameOver();
 
         Assert.Equal(0f, _world.Time.TimeScale);
         Assert.True(fx.Shown("pnGameOver1"));
@@ -178,7 +178,7 @@ public sealed class PlayControllerTests : IDisposable
         StoreLevel(false, from, from);
         var fx = LevelScene.Load(_world, second: false);
 
-        fx.Controller!.btn_Next();
+        fx.Controller.btn_Next();
         _world.RunFrames(1);
 
         Assert.Equal(to, Stored(Keys.level));
@@ -201,7 +201,7 @@ public sealed class PlayControllerTests : IDisposable
         StoreLevel(true, from, from);
         var fx = LevelScene.Load(_world, second: true, levels: 10);
 
-        fx.Controller1!.btn_Next();
+        fx.Controller.btn_Next();
         _world.RunFrames(1);
 
         Assert.Equal(to, Stored(Keys.level1));
@@ -232,7 +232,7 @@ public sealed class PlayControllerTests : IDisposable
         StoreLevel(second, 3, 4);
         var fx = LevelScene.Load(_world, second);
 
-        fx.Replay();
+        fx.Controller.btn_Replay();
         _world.RunFrames(1);
 
         Assert.Equal(scene, _world.Scenes.Active.Name);
@@ -245,10 +245,10 @@ public sealed class PlayControllerTests : IDisposable
     public void Main_menu_unfreezes_and_waits_half_a_second_of_real_time_even_if_time_is_frozen_again(bool second)
     {
         var fx = LevelScene.Load(_world, second);
-        fx.GameOver();
-        fx.Pause();
+        fx.Controller.GameOver();
+        fx.Controller.btn_pause();
 
-        fx.MainMenu();
+        fx.Controller.btn_MainMenu();
         Assert.Equal(1f, _world.Time.TimeScale);
         // after a game over the player framework freezes the game again every frame
         _world.Time.TimeScale = 0f;
@@ -272,12 +272,12 @@ public sealed class PlayControllerTests : IDisposable
         _world.Device.NetworkReachable = reachable;
         if (videoReady) AdsPackage.Get(_world).Initialise();
 
-        fx.LevelSkip();
+        fx.Controller.LevelSkip();
 
         Assert.Equal(message, fx.Shown("AdsNotAvailable"));
         Assert.Equal(message ? 0 : 1, _store.GetInt(Keys.SkipLevel));
         if (message) Assert.DoesNotContain(Keys.SkipLevel, _store.Writes);
-        fx.AdsNotAvai();
+        fx.Controller.AdsNotAvai();
         Assert.False(fx.Shown("AdsNotAvailable"));
     }
 
@@ -289,19 +289,19 @@ public sealed class PlayControllerTests : IDisposable
         var fx = LevelScene.Load(_world, second);
         string play = fx.Panel("pnGamePlay"), pause = fx.Panel("pnPause");
 
-        fx.Pause();
+        fx.Controller.btn_pause();
         Assert.Equal((0f, false, true), (_world.Time.TimeScale, fx.Shown(play), fx.Shown(pause)));
-        fx.Resume();
+        fx.Controller.btn_resume();
         Assert.Equal((1f, true, false), (_world.Time.TimeScale, fx.Shown(play), fx.Shown(pause)));
 
-        fx.SettingOn();
+        fx.Controller.SettingOn();
         Assert.Equal((0f, true), (_world.Time.TimeScale, fx.Shown("settingPanel")));
-        if (second) fx.Controller1!.CustomizationOn(); else fx.Controller!.CustomizationOn();
+        fx.Controller.CustomizationOn();
         Assert.Equal((false, true), (fx.Shown("settingPanel"), fx.Shown("customizationPanel")));
-        if (second) fx.Controller1!.CustomizationSave(); else fx.Controller!.CustomizationSave();
+        fx.Controller.CustomizationSave();
         Assert.Equal((true, false), (fx.Shown("settingPanel"), fx.Shown("customizationPanel")));
-        if (second) fx.Controller1!.CustomizationOn(); else fx.Controller!.CustomizationOn();
-        fx.SetingBack();
+        fx.Controller.CustomizationOn();
+        fx.Controller.SetingBack();
         Assert.Equal((1f, false, false), (_world.Time.TimeScale, fx.Shown("settingPanel"), fx.Shown("customizationPanel")));
     }
 
@@ -313,10 +313,10 @@ public sealed class PlayControllerTests : IDisposable
         var fx = LevelScene.Load(_world, second);
         string[] music = second ? ["Music"] : ["music1", "music2"];
 
-        if (second) fx.Controller1!.SoundOff(); else fx.Controller!.SoundOff();
+        fx.Controller.SoundOff();
         Assert.All(music, m => Assert.False(fx.Shown(m)));
 
-        if (second) fx.Controller1!.SoundOn(); else fx.Controller!.SoundOn();
+        fx.Controller.SoundOn();
         Assert.All(music, m => Assert.Equal(second, fx.Shown(m)));
     }
 
@@ -325,7 +325,7 @@ public sealed class PlayControllerTests : IDisposable
     {
         var fx = LevelScene.Load(_world, second: false);
         var label = fx["TotalGrenades"].GetComponent<Grimfall.Engine.UI.TextLabel>()!;
-        var grenade = fx.Controller!.Grenade!;
+        var grenade = fx.Controller.Grenade!;
         label.Text = "-";
         _store.SetInt(Keys.grenade, 3);
 
@@ -350,7 +350,7 @@ public sealed class PlayControllerTests : IDisposable
     {
         var fx = LevelScene.Load(_world, second: false);
 
-        fx.Controller!.WatchAddForCoin();
+        fx.Controller.WatchAddForCoin();
         fx.Controller.WatchAddForHealth();
 
         Assert.Equal((1, 1), (_store.GetInt(Keys.WatchaddCoin), _store.GetInt(Keys.WatchaddHealth)));
@@ -380,12 +380,12 @@ public sealed class PlayControllerTests : IDisposable
         var fx = LevelScene.Load(_world, second);
         switch (state)
         {
-            case "paused": fx.Pause(); break;
-            case "settings": fx.SettingOn(); break;
-            case "customization": fx.SettingOn(); fx.Controller!.CustomizationOn(); break;
-            case "complete": fx.LevelComplete(); break;
-            case "over": fx.GameOver(); break;
-            case "leaving": fx.MainMenu(); break;
+            case "paused": fx.Controller.btn_pause(); break;
+            case "settings": fx.Controller.SettingOn(); break;
+            case "customization": fx.Controller.SettingOn(); fx.Controller.CustomizationOn(); break;
+            case "complete": fx.Controller.LevelComplete(); break;
+            case "over": fx.Controller.GameOver(); break;
+            case "leaving": fx.Controller.btn_MainMenu(); break;
             case "frozen": _world.Time.TimeScale = 0f; break; // the mission watcher or a briefing holds the game
             case "menu": _world.Scenes.LoadNow("MainMenu"); break;
         }

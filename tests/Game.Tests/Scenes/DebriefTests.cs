@@ -31,12 +31,12 @@ public sealed class DebriefTests : IDisposable
             if (_second)
             {
                 _gm1 = controller.AddComponent<GameManager1>();
-                _refs = LevelHud.BuildSecond(scene, _gm1, () => { });
+                _refs = LevelHud.Build(scene, _gm1, () => { });
             }
             else
             {
                 _gm = controller.AddComponent<GameManager>();
-                _refs = LevelHud.BuildFirst(scene, _gm, () => { });
+                _refs = LevelHud.Build(scene, _gm, () => { });
             }
         });
     }

@@ -47,7 +47,7 @@ public sealed class LevelHudTests : IDisposable
         if (_second)
         {
             _gm1 = controller.AddComponent<GameManager1>(g => g.Music = _music1);
-            _refs = LevelHud.BuildSecond(scene, _gm1, UseHealthPack);
+            _refs = LevelHud.Build(scene, _gm1, UseHealthPack);
         }
         else
         {
@@ -56,7 +56,7 @@ public sealed class LevelHudTests : IDisposable
                 g.music1 = _music1;
                 g.music2 = _music2;
             });
-            _refs = LevelHud.BuildFirst(scene, _gm, UseHealthPack);
+            _refs = LevelHud.Build(scene, _gm, UseHealthPack);
         }
     }
 

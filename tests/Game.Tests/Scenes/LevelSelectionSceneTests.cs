@@ -205,4 +205,29 @@ public sealed class LevelSelectionSceneTests : IDisposable
             else Assert.Equal(expected, Showing());
         }
     }
+
+    // Each tile's tick, box and START belong to its own level: picking a level shows its three markers and no others.
+    [Theory]
+    [InlineData(false, 6)]
+    [InlineData(true, 10)]
+    public void PickingALevelShowsItsOwnTilesMarkersOnly(bool second, int levels)
+    {
+        _m.Settings.SetInt(Keys.levelUnlock, 6);
+        _m.Settings.SetInt(Keys.levelUnlock1, 10);
+        _m.Load(GameScenes.LevelSelection);
+        LevelSelectionBase screen = second ? _m.Scene.FindObjectOfType<LevelSelection1>()! : _m.Scene.FindObjectOfType<LevelSelection>()!;
+        string Panel(int level) => second ? (level <= 5 ? "EasyModelPanel" : "HardModelPanel") : level <= 5 ? "SurvivalModelPanel" : "SecretModelPanel";
+        string Shown(int level) => string.Concat(
+            _m.Obj($"{Panel(level)}/Levels/Level {level}/ZombieTick{level}").ActiveSelf ? "T" : "",
+            _m.Obj($"{Panel(level)}/Levels/SelectBox{level}").ActiveSelf ? "B" : "",
+            _m.Obj($"{Panel(level)}/Levels/Level {level}/SelectButton{level}").ActiveSelf ? "S" : "");
+
+        for (int picked = 1; picked <= levels; picked++)
+        {
+            screen.btnSelectLevel(picked);
+            _m.World.RunFrames(1);
+            for (int level = 1; level <= levels; level++)
+                Assert.True((level == picked ? "TBS" : "") == Shown(level), $"picked {picked}: level {level} shows '{Shown(level)}'");
+        }
+    }
 }
