@@ -206,6 +206,21 @@ public sealed class Animator : Behaviour
         _system = Scene.Animation;
         _system.Register(this);
         Bind(); // content problems show when the scene loads, not at the first use
+        PrepareHandlers();
+    }
+
+    /// <summary>
+    /// Looks up the handlers of every clip event on the object's behaviours now (a load or a spawn), so an event's
+    /// first firing in play (a zombie's first strike) does not compile its handler mid-fight.
+    /// </summary>
+    private void PrepareHandlers()
+    {
+        if (_compiled == null) return;
+        var components = GameObject.Components;
+        foreach (var st in _compiled.States)
+            for (int e = 0; e < st.Events.Length; e++)
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Behaviour b) AnimationEventBinder.For(b.GetType(), in st.Events[e]);
     }
 
     internal override void EngineDetach()

@@ -21,7 +21,7 @@ internal sealed class BehaviourRunner
     private readonly List<Behaviour> _updatersIncoming = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _startIncoming = new();
-    private readonly List<Behaviour> _mergeScratch = new();
+    private readonly List<Behaviour> _mergeScratch = new(1024);
     private readonly List<GameObject> _removeObjects = new();
     private readonly List<Component> _removeComponents = new();
     private readonly List<(GameObject Obj, double At)> _delayed = new();
@@ -50,6 +50,9 @@ internal sealed class BehaviourRunner
 
     public void Added(Component c)
     {
+        // The type's look-up is made with the component, even on a switched-off object (a zombie's strike probe),
+        // not at its first Start in the middle of play.
+        if (c is Behaviour) Behaviour.OverridesUpdate(c.GetType());
         if (_deferDepth > 0)
         {
             c.Deferred = true;

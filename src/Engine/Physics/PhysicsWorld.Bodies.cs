@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld
         _bodies.Add(b);
         EnsureJitter();
         var jb = _jitter!.CreateRigidBody();
+        SimulationRoom.Presize(jb);
         jb.Tag = b;
         jb.Friction = Friction;
         // Jitter damps per sub-step, which would tie falling speed to the frame rate; contacts and friction stop bodies.
@@ -114,6 +115,7 @@ public sealed partial class PhysicsWorld
         // Deterministic solving: the regular solver takes contacts in the order of a hash set seeded per process,
         // so the same run played twice (a demo's replay) would drift apart wherever bodies touch.
         _jitter = new World { Gravity = _gravity, BroadPhaseFilter = _pairFilter, SolveMode = SolveMode.Deterministic };
+        SimulationRoom.Presize(_jitter);
         for (int i = 0; i < _all.Count; i++)
         {
             var c = _all[i];
@@ -137,6 +139,7 @@ public sealed partial class PhysicsWorld
     {
         if (!Simulable(c)) return;
         var jb = _jitter!.CreateRigidBody();
+        SimulationRoom.Presize(jb);
         try
         {
             jb.MotionType = c is CharacterMotor ? MotionType.Kinematic : MotionType.Static;

@@ -20,6 +20,34 @@ internal static class CountText
     public static string Of(int n) =>
         (uint)n <= MaxCount ? Counts[n] ??= n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Makes every readout the weapons can come down to from where they stand (any fill of the magazine with any
+    /// smaller reserve), so the first shot or reload at each does not format one in the middle of a fight. Made once
+    /// per process, a few thousand short strings for the whole armoury; a weapon already covered costs a look-up.
+    /// </summary>
+    public static void Warm(List<Weapon> weapons)
+    {
+        for (int i = 0; i < weapons.Count; i++)
+        {
+            var w = weapons[i];
+            int magazine = w.IsGun ? Math.Min(w.MagazineSize, MaxMagazine) : 0;
+            int reserve = Math.Min(w.Ammo, MaxCount);
+            if (reserve < 0 || Counts[reserve] != null && (magazine <= 0 || Pairs[reserve]?[magazine] != null)) continue;
+            Warm(magazine, reserve);
+        }
+    }
+
+    private static void Warm(int magazine, int reserve)
+    {
+        int top = Math.Min(reserve, MaxCount);
+        for (int r = 0; r <= top; r++)
+        {
+            Of(r);
+            if (magazine <= 0) continue;
+            for (int m = 0; m <= Math.Min(magazine, MaxMagazine); m++) Pair(m, r);
+        }
+    }
+
     /// <summary>A gun's readout: rounds in the magazine, then the reserve.</summary>
     public static string Pair(int magazine, int ammo)
     {

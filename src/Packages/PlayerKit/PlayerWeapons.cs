@@ -424,6 +424,7 @@ public sealed class PlayerWeapons : Behaviour
             _shownWeapon = w;
             _shownMagazine = magazine;
             _shownAmmo = ammo;
+            CountText.Warm(_weapons); // every readout these guns can come to is made now, not shot by shot
             if (AmmoText != null) AmmoText.Text = w == null ? "" : w.IsGun ? CountText.Pair(magazine, ammo) : CountText.Of(ammo);
             if (WeaponNameText != null) WeaponNameText.Text = w?.Name ?? "";
         }

@@ -85,8 +85,7 @@ public class StepAllocationTests
         return text.ToString();
     }
 
-    [Theory(Skip = "the physics phase of a step (scene.Physics.Step) allocates 40-272 B on some steps while enemies " +
-                   "chase; its source inside the physics layer is not yet found")]
+    [Theory]
     [InlineData(GameScenes.GamePlay, Keys.level, 5)]
     [InlineData(GameScenes.GamePlay1, Keys.level1, 9)]
     public void The_steps_of_a_busy_level_between_spawns_removals_and_kills_allocate_nothing(string scene, string key, int level)
@@ -99,9 +98,10 @@ public class StepAllocationTests
         Assert.Equal("", Allocating(run, skipEvents: true));
     }
 
-    [Theory(Skip = "a spawner's batch clones its zombies (240-570 KB), clearing a body away allocates about 4.7 KB, " +
-                   "a kill's death handling about 450 B, the coin and tally readouts format a new string when their value changes, " +
-                   "and the physics phase allocates 40-272 B on some steps")]
+    [Theory(Skip = "a spawner's batch clones its zombies (40-575 KB); clearing a body away allocates 2.6-5 KB; a kill " +
+                   "allocates 400-570 B in the shot's death handling and 24 B for the death sequence's wait; on a kill and " +
+                   "the step after, each soldier's coin readout and the tally and score readouts format a new string (32 B); " +
+                   "after a batch, the physics' catch-up with the newcomers allocates 150-280 B")]
     [InlineData(GameScenes.GamePlay, Keys.level, 5)]
     [InlineData(GameScenes.GamePlay1, Keys.level1, 9)]
     public void Every_step_of_a_busy_level_allocates_nothing(string scene, string key, int level)

@@ -17,6 +17,8 @@ public sealed class textscript : Behaviour
 
     private EventRefs Refs => _refs ??= new EventRefs(this);
 
+    protected override void Awake() => _refs = new EventRefs(this); // made with the object, not when it first hides
+
     protected override void Update()
     {
         // One hiding sequence per showing; it starts at the first active frame, and switching off ends it.
