@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Makes the voice lines of the levels from their scripts: src/Game/Assets/Voice/<campaign>-<level>.txt, one line per
+# Makes the voice lines of the levels from their scripts: src/Content/Assets/Voice/<campaign>-<level>.txt, one line per
 # spoken line as "speaker | wait | text", gives campaign1-level1-1.wav and so on beside it. Needs espeak-ng and
 # python3 (standard library only). The files are committed; the build and CI never run this.
 #
@@ -9,7 +9,7 @@
 # Prints each line's length and warns where a line runs on past the next line's start.
 set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
-dir="$here/../../src/Game/Assets/Voice"
+dir="$here/../../src/Content/Assets/Voice"
 command -v espeak-ng >/dev/null || { echo "make.sh: espeak-ng is not installed" >&2; exit 1; }
 command -v python3 >/dev/null || { echo "make.sh: python3 is not installed" >&2; exit 1; }
 
