@@ -19,13 +19,13 @@ public static class LevelFocus
         {
             if (!second.IsActiveAndEnabled || !second.IsPlaying) return false;
             // The player did not ask for this pause, so it brings no advert.
-            using (AdsPackage.Get(world).NotAskedFor()) second.btn_pause();
+            using (world.Require<AdsPackage>().NotAskedFor()) second.btn_pause();
             return true;
         }
         if (GameManager.instance is { } first && first.Scene == scene)
         {
             if (!first.IsActiveAndEnabled || !first.IsPlaying) return false;
-            using (AdsPackage.Get(world).NotAskedFor()) first.btn_pause();
+            using (world.Require<AdsPackage>().NotAskedFor()) first.btn_pause();
             return true;
         }
         return false;
