@@ -37,15 +37,15 @@ public class ComfortBench
     public void Setup()
     {
         _input = new ScriptedInputBackend();
-        _world = new GameWorld(new GameWorldOptions
+        _world = BenchInstalls.Install(new GameWorld(new GameWorldOptions
         {
             Seed = 4,
             Input = _input,
             Audio = new NullAudioBackend(available: false),
             Log = new Log(toConsole: false),
-        });
+        }));
         _world.MakeCurrent();
-        DesktopOptions.Of(_world).Captions = CaptionMode.All;
+        _world.Require<DesktopOptions>().Captions = CaptionMode.All;
         _world.Scenes.Register("Comfort", scene =>
         {
             var floor = scene.CreateObject("Floor");

@@ -44,7 +44,7 @@ public class CoreFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _world = new GameWorld(new GameWorldOptions { Seed = 1 });
+        _world = BenchInstalls.Install(new GameWorld(new GameWorldOptions { Seed = 1 }));
         _world.Scenes.Register("Bench", s =>
         {
             for (int i = 0; i < 1000; i++)

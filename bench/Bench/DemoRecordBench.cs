@@ -31,7 +31,7 @@ public class DemoRecordBench
         _input = new ScriptedInputBackend();
         _clock = new FixedClock(0);
         _recorder = new DemoRecorder(_input, _clock);
-        _world = new GameWorld(new GameWorldOptions { Input = _recorder.Input, Clock = _recorder.Clock, Seed = 1 });
+        _world = BenchInstalls.Install(new GameWorld(new GameWorldOptions { Input = _recorder.Input, Clock = _recorder.Clock, Seed = 1 }));
         _world.Scenes.Register("Bench", s =>
         {
             for (int i = 0; i < 200; i++)

@@ -34,7 +34,7 @@ public class InterpolationBench
     [GlobalSetup]
     public void Setup()
     {
-        _world = new GameWorld(new GameWorldOptions { Seed = 1 });
+        _world = BenchInstalls.Install(new GameWorld(new GameWorldOptions { Seed = 1 }));
         var shapes = new List<PrimitiveRenderer>();
         _world.Scenes.Register("Bench", s =>
         {

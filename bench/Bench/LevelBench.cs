@@ -54,14 +54,14 @@ public class LevelBench
     private void Load(string sceneName, string levelKey, int level)
     {
         _input = new ScriptedInputBackend();
-        _world = new GameWorld(new GameWorldOptions
+        _world = BenchInstalls.Install(new GameWorld(new GameWorldOptions
         {
             Seed = 8,
             Input = _input,
             Audio = new NullAudioBackend(available: false),
             Log = new Log(toConsole: false),
             Clock = new FixedClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-        });
+        }));
         _world.MakeCurrent();
         _world.Settings.SetInt(levelKey, level);
         SceneRegistry.RegisterAll(_world);

@@ -24,7 +24,7 @@ public class MinimapBench
     [GlobalSetup]
     public void Setup()
     {
-        _world = new GameWorld(new GameWorldOptions { Seed = 1 });
+        _world = BenchInstalls.Install(new GameWorld(new GameWorldOptions { Seed = 1 }));
         _world.Scenes.Register("Map", s =>
         {
             _player = s.CreateObject("Player").Transform;

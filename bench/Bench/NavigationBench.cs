@@ -46,7 +46,7 @@ public class NavigationBench
             _east[i] = OnMesh(new Vector3(80f + rng.NextSingle() * 18f, 0f, 2f + rng.NextSingle() * 96f));
         }
 
-        _world = new GameWorld(new GameWorldOptions { Seed = 1 });
+        _world = BenchInstalls.Install(new GameWorld(new GameWorldOptions { Seed = 1 }));
         _world.Scenes.Register("Bench", s =>
         {
             s.Navigation.Mesh = _mesh;

@@ -32,7 +32,7 @@ public class PhysicsBench
     [GlobalSetup]
     public void Setup()
     {
-        _world = new GameWorld(new GameWorldOptions { Seed = 7 });
+        _world = BenchInstalls.Install(new GameWorld(new GameWorldOptions { Seed = 7 }));
         _world.Scenes.Register("Level", BuildLevel);
         _world.Scenes.LoadNow("Level");
         _physics = _world.Scenes.Active.Physics;

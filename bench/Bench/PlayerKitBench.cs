@@ -43,7 +43,7 @@ public class PlayerKitBench
     private void SetupShots()
     {
         var zombies = new List<Vector3>();
-        _shotWorld = new GameWorld(new GameWorldOptions { Seed = 3 });
+        _shotWorld = BenchInstalls.Install(new GameWorld(new GameWorldOptions { Seed = 3 }));
         _shotWorld.Scenes.Register("Shots", s =>
         {
             var rnd = new Random(5);
@@ -80,7 +80,7 @@ public class PlayerKitBench
         var input = new ScriptedInputBackend();
         // no sound device: the headless backend's own voice records would otherwise be counted, and without the
         // frame's audio step (the logic-only benchmark) its voices never end
-        _chaseWorld = new GameWorld(new GameWorldOptions { Seed = 4, Input = input, Audio = new NullAudioBackend(available: false) });
+        _chaseWorld = BenchInstalls.Install(new GameWorld(new GameWorldOptions { Seed = 4, Input = input, Audio = new NullAudioBackend(available: false) }));
         FirstPersonPlayer player = null!;
         _chaseWorld.Scenes.Register("Chase", s =>
         {

@@ -26,7 +26,7 @@ public class UiBench
     [GlobalSetup]
     public void Setup()
     {
-        _world = new GameWorld(new GameWorldOptions { Seed = 1 });
+        _world = BenchInstalls.Install(new GameWorld(new GameWorldOptions { Seed = 1 }));
         _world.Scenes.Register("Ui", s =>
         {
             var canvas = UiFactory.CreateCanvas(s, "Canvas");

@@ -45,13 +45,13 @@ public class ZombieBench
 
     private static (GameWorld, FirstPersonPlayer) Build(float ringRadius)
     {
-        var world = new GameWorld(new GameWorldOptions
+        var world = BenchInstalls.Install(new GameWorld(new GameWorldOptions
         {
             Seed = 8,
             Input = new ScriptedInputBackend(),
             Audio = new NullAudioBackend(available: false),
             Log = new Log(toConsole: false),
-        });
+        }));
         FirstPersonPlayer player = null!;
         world.Scenes.Register("Zombies", s =>
         {

@@ -9,12 +9,28 @@ namespace Grimfall.TestKit;
 /// <summary>
 /// Headless worlds for tests: no window, no sound device; an in-memory store (or the one given), scripted input,
 /// a fixed clock at <see cref="Epoch"/> and a seeded random source, so a test runs the same every time. A new world
-/// is the current one, as every world is when it is made.
+/// is the current one, as every world is when it is made, and has what its test project installs
+/// (<see cref="Installers"/>).
 /// </summary>
 public static class TestWorld
 {
     /// <summary>The local time every test world's clock stands at.</summary>
     public static readonly DateTime Epoch = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+
+    /// <summary>
+    /// The world services every world of this test project gets, in order, as the App's host installs them. The kit
+    /// sees only the engine, so each test project fills this once, from a module initialiser, with the installs of
+    /// the layers it tests.
+    /// </summary>
+    public static List<Action<GameWorld>> Installers { get; } = new();
+
+    /// <summary>Runs <see cref="Installers"/> on a world built by hand; <see cref="Create(int, IInputBackend?, IAudioBackend?, IDeviceBackend?, ISettingsStore?, Log?, IClock?, bool)"/> does it already.</summary>
+    public static GameWorld Install(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var install in Installers) install(world);
+        return world;
+    }
 
     /// <param name="input">Scripted input by default.</param>
     /// <param name="audio">Null audio by default.</param>
@@ -38,6 +54,7 @@ public static class TestWorld
             Seed = seed,
             NetworkReachable = networkReachable,
         });
+        Install(world);
         world.MakeCurrent();
         return world;
     }

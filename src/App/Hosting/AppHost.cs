@@ -3,6 +3,10 @@ using Grimfall.Engine.Core;
 using Grimfall.Engine.Device;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Storage;
+using Grimfall.Game.Options;
+using Grimfall.Packages.Ads;
+using Grimfall.Packages.PlayerKit;
+using Grimfall.Packages.TouchInput;
 
 namespace Grimfall.App.Hosting;
 
@@ -61,16 +65,28 @@ public static class AppHost
             Log = log,
             NetworkReachable = !options.Offline,
         });
-        // The advert package reads its simulated network from here; it is made now, its screen only when first needed.
-        var ads = Grimfall.Packages.Ads.AdsPackage.Get(world);
-        ads.Network = options.AdsNetwork;
-        ads.Pacing = options.AdsPacing;
+        InstallServices(world, options);
         bot?.Attach(world);
         // Once the level run has ended the bot lets go, so the end screens show as they are for the last second.
         if (bot != null && levels != null) bot.ShouldStop = () => levels.Ended;
         Grimfall.Content.SceneRegistry.RegisterAll(world);
         demo?.Attach(world, options);
         return world;
+    }
+
+    /// <summary>
+    /// Every world service of the game, installed once in this order. The options read the store as they are made,
+    /// so the command line's settings are written before (see <see cref="CreateWorld"/>); the advert package takes
+    /// its simulated network from the command line and makes its screen only when first needed.
+    /// </summary>
+    public static void InstallServices(GameWorld world, AppOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        TouchInputPackage.Install(world);
+        PlayerKitPackage.Install(world);
+        AdsPackage.Install(world, options.AdsNetwork, options.AdsPacing);
+        GameOptions.Install(world);
     }
 
     /// <summary>Whether the run ends with a summary line: counted runs (--frames), autoplay runs and replays.</summary>

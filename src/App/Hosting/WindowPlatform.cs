@@ -69,7 +69,7 @@ public sealed class WindowPlatform : IHostPlatform
         _renderer = new FrameRenderer(world.Log);
         world.SetService<Grimfall.Engine.UI.ITextMeasurer>(_renderer.Ui.TextMeasurer);
         // Window, frame cap, volumes and interface scale as the player left them (the command line wins).
-        _options = new WindowOptions(DesktopOptions.Of(world), DisplayState.Of(world), options, world.Audio, _scaled!,
+        _options = new WindowOptions(world.Require<DesktopOptions>(), world.Require<DisplayState>(), options, world.Audio, _scaled!,
             _renderer.Ui, uiDump, world.Log);
         _options.ApplyAll();
         _screenshotKey = new ScreenshotKey(dataFolder, world.Log);

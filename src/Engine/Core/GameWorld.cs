@@ -71,9 +71,36 @@ public sealed class GameWorld : IDisposable
 
     public void MakeCurrent() => Current = this;
 
-    /// <summary>Packages (adverts, player kit) hang their world-wide service here.</summary>
+    /// <summary>Hangs a world-wide service here, replacing any of its type (hosts, tests).</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>
+    /// Registers a package's service as the world is built. Each service is installed once: a second install would
+    /// leave components holding the first, so it throws.
+    /// </summary>
+    public void Install<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (!_services.TryAdd(typeof(T), service))
+            throw new InvalidOperationException($"{typeof(T).Name} is installed in this world already");
+    }
+
+    /// <summary>
+    /// The installed service of type <typeparamref name="T"/>. A service is never made here on demand: one that was
+    /// not installed throws, naming the install that makes it (see <see cref="InstalledByAttribute"/>).
+    /// </summary>
+    public T Require<T>() where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        throw new InvalidOperationException(NotInstalled(typeof(T)));
+    }
+
+    private static string NotInstalled(Type type)
+    {
+        string install = InstalledByAttribute.Of(type) ?? "the Install of its package";
+        return $"{type.Name} is not installed in this world: call {install} where the world is built";
+    }
 
     /// <summary>Raised at the very end of every step, after the store's commit (demo digests, host watchers).</summary>
     public event Action<GameWorld>? StepEnded;

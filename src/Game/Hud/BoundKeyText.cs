@@ -26,7 +26,7 @@ public sealed class BoundKeyText : Behaviour
 
     protected override void OnEnable()
     {
-        _options ??= DesktopOptions.Of(World);
+        _options ??= World.Require<DesktopOptions>();
         Refresh();
     }
 

@@ -109,7 +109,7 @@ public sealed class CaptionFeed : Behaviour
     /// <summary>A zombie of <paramref name="kind"/> at <paramref name="source"/> made <paramref name="sound"/>: captioned if the captions show sounds.</summary>
     public static void Heard(Scene scene, ZombieKind kind, CaptionSound sound, Transform source)
     {
-        if (DesktopOptions.Of(scene.World).Captions != CaptionMode.All) return;
+        if (scene.World.Require<DesktopOptions>().Captions != CaptionMode.All) return;
         Of(scene).Sound(kind, sound, source);
     }
 
@@ -123,7 +123,7 @@ public sealed class CaptionFeed : Behaviour
     /// <inheritdoc cref="WaveStarted(ZombieSpawner)"/>
     public static void WaveStarted(Scene scene)
     {
-        if (DesktopOptions.Of(scene.World).Captions != CaptionMode.All) return;
+        if (scene.World.Require<DesktopOptions>().Captions != CaptionMode.All) return;
         Of(scene).Wave();
     }
 
@@ -169,7 +169,7 @@ public sealed class CaptionFeed : Behaviour
         return true;
     }
 
-    private DesktopOptions Options => _options ??= DesktopOptions.Of(World);
+    private DesktopOptions Options => _options ??= World.Require<DesktopOptions>();
 
     protected override void Awake()
     {

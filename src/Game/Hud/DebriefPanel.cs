@@ -100,6 +100,8 @@ public sealed class DebriefPanel : Behaviour
             color: valueColor, style: TextStyle.Bold);
     }
 
+    private DesktopOptions? _options;
+
     protected override void OnEnable() => Fill();
 
     /// <summary>Ends the run's record and shows it; hides the block when the option is off or the level keeps no record.</summary>
@@ -111,7 +113,7 @@ public sealed class DebriefPanel : Behaviour
             _noRecordLogged = true;
             World.Log.Warning($"debrief on '{GameObject.Name}': the level keeps no run record; the debrief stays hidden");
         }
-        bool show = record != null && DesktopOptions.Of(World).Debrief;
+        bool show = record != null && (_options ??= World.Require<DesktopOptions>()).Debrief;
         Collapse(!show);
         Block?.SetActive(show);
         if (!show || record == null) return;

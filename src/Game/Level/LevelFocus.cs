@@ -17,7 +17,7 @@ public static class LevelFocus
         if (LevelPlay.ControllerOf(world.Scenes.Active) is not { } controller) return false;
         if (!controller.IsActiveAndEnabled || !controller.IsPlaying) return false;
         // The player did not ask for this pause, so it brings no advert.
-        using (AdsPackage.Get(world).NotAskedFor()) controller.btn_pause();
+        using (world.Require<AdsPackage>().NotAskedFor()) controller.btn_pause();
         return true;
     }
 }

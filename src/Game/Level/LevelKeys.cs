@@ -24,9 +24,12 @@ public sealed class LevelKeys : Behaviour
     public GameObject[] EndPanels = [];
 
     private bool _focused = true;
+    private AdsPackage _ads = null!;
 
     // Esc resumes a paused level, so these keys are read while the world stands still.
     protected override bool UpdatesWhilePaused => true;
+
+    protected override void Awake() => _ads = World.Require<AdsPackage>();
 
     protected override void Update()
     {
@@ -34,7 +37,7 @@ public sealed class LevelKeys : Behaviour
         if (_focused && !focused) LevelFocus.OnFocusLost(World);
         _focused = focused;
         // Keys meant for an advert on top stay with it.
-        bool advert = AdsPackage.Get(World).HoldsKeys;
+        bool advert = _ads.HoldsKeys;
         if (World.Input.GetKeyDown(PauseKey) && !advert) TogglePause();
         else if (World.Input.GetKeyDown(BriefingKey) && !advert) OpenBriefing();
         if (Player != null)

@@ -91,7 +91,7 @@ internal static class LevelPlay
     /// </summary>
     public static void RequestLevelSkip(GameWorld world, GameObject? adsNotAvailable)
     {
-        if (!world.Device.NetworkReachable || !AdsPackage.Get(world).IsRewardedVideoReady)
+        if (!world.Device.NetworkReachable || !world.Require<AdsPackage>().IsRewardedVideoReady)
         {
             adsNotAvailable?.SetActive(true);
             return;

@@ -39,7 +39,7 @@ public sealed class RunRecord : Behaviour
     public int ZombieKills => _kills[(int)KillKind.ZombieTank] + _kills[(int)KillKind.TzMCiv] + _kills[(int)KillKind.TzFCiv] +
         _kills[(int)KillKind.TzMMCiv];
 
-    private CombatStats Stats => _stats ??= CombatStats.Of(World);
+    private CombatStats Stats => _stats ??= World.Require<CombatStats>();
 
     /// <summary>The record of <paramref name="scene"/>'s level run; null where no run is recorded (menus, test scenes).</summary>
     public static RunRecord? Of(Scene scene)
@@ -57,7 +57,7 @@ public sealed class RunRecord : Behaviour
         var record = scene.CreateObject(ObjectName).AddComponent<RunRecord>();
         // Taken now, in the scene build: the run's first frame already counts.
         record._startTime = world.Time.Time;
-        record._stats = CombatStats.Of(world);
+        record._stats = world.Require<CombatStats>();
         record._shotsAtStart = record._stats.ShotsFired;
         record._hitsAtStart = record._stats.ShotsHit;
         var current = world.GetService<Current>();

@@ -19,9 +19,13 @@ public sealed class LevelSelectionEscape : Behaviour
     public ModeScreenBack? ModeBack;
     public ButtonClick? Click;
 
+    private AdsPackage _ads = null!;
+
+    protected override void Awake() => _ads = World.Require<AdsPackage>();
+
     protected override void Update()
     {
-        if (!World.Input.GetKeyDown(Key) || AdsPackage.Get(World).HoldsKeys) return;
+        if (!World.Input.GetKeyDown(Key) || _ads.HoldsKeys) return;
         Click?.Play();
         var first = First != null && First.IsAlive ? First : null;
         if (first != null && Showing(first.customizationPanel)) first.CustomizationSave();

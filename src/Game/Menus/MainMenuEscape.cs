@@ -18,11 +18,15 @@ public sealed class MainMenuEscape : Behaviour
     /// <summary>The desktop options in the settings panel: while it takes Esc (cancelling a key capture) the menu leaves it.</summary>
     public OptionsView? Options;
 
+    private AdsPackage _ads = null!;
+
+    protected override void Awake() => _ads = World.Require<AdsPackage>();
+
     protected override void Update()
     {
         if (!World.Input.GetKeyDown(Key)) return;
         var m = Menu;
-        if (m == null || !m.IsAlive || AdsPackage.Get(World).HoldsKeys || Showing(m.PrivacyPolicy)) return;
+        if (m == null || !m.IsAlive || _ads.HoldsKeys || Showing(m.PrivacyPolicy)) return;
         if (Options != null && Options.OwnsEscape) return;
 
         if (Showing(m.ADSNotAvailable) || Showing(m.InternetNotConnected) || Showing(m.ThousandCoinsGets) || Showing(m.OneHealthGets)

@@ -13,6 +13,7 @@ namespace Grimfall.Game.Options;
 /// Every change is written at once (the store commits at the end of the frame), raises <see cref="Changed"/> and
 /// moves <see cref="Version"/> on, so appliers react at once or compare one number per frame.
 /// </summary>
+[InstalledBy(nameof(GameOptions) + "." + nameof(GameOptions.Install))]
 public sealed partial class DesktopOptions
 {
     public const string Prefix = "desktop.";
@@ -108,19 +109,6 @@ public sealed partial class DesktopOptions
         _store = store;
         _log = log;
         Load();
-    }
-
-    /// <summary>The world's options, read from its store when first asked for.</summary>
-    public static DesktopOptions Of(GameWorld world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var options = world.GetService<DesktopOptions>();
-        if (options == null)
-        {
-            options = new DesktopOptions(world.Settings, world.Log);
-            world.SetService(options);
-        }
-        return options;
     }
 
     /// <summary>Raised after every change, with what changed.</summary>

@@ -9,6 +9,7 @@ namespace Grimfall.Game.Options;
 /// <see cref="FakeMonitor"/> and the rest as unknown. <see cref="Version"/> moves on with every change, so a view
 /// compares one number a frame.
 /// </summary>
+[InstalledBy(nameof(GameOptions) + "." + nameof(GameOptions.Install))]
 public sealed class DisplayState
 {
     /// <summary>The monitor assumed with no window (headless runs, tests): every size offered today fits it.</summary>
@@ -29,19 +30,6 @@ public sealed class DisplayState
 
     /// <summary>The window sizes offered on <see cref="Monitor"/>, smallest first (never empty).</summary>
     public IReadOnlyList<WindowSize> OfferedSizes => _offered;
-
-    /// <summary>The world's display state, registered on first use.</summary>
-    public static DisplayState Of(GameWorld world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var state = world.GetService<DisplayState>();
-        if (state == null)
-        {
-            state = new DisplayState();
-            world.SetService(state);
-        }
-        return state;
-    }
 
     /// <summary>Takes the host's figures; a monitor of no size keeps the one known before.</summary>
     public void Report(WindowSize monitor, WindowSize window, int interfaceScaleUsed)

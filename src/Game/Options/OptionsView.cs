@@ -50,8 +50,8 @@ public sealed class OptionsView : Behaviour
     private bool _swallowClick;
     private int _escapeFrame = -1;
 
-    public DesktopOptions Options => _options ??= DesktopOptions.Of(World);
-    public DisplayState Display => _display ??= DisplayState.Of(World);
+    public DesktopOptions Options => _options ??= World.Require<DesktopOptions>();
+    public DisplayState Display => _display ??= World.Require<DisplayState>();
     public KeyRebinder Rebinder => _rebinder ??= new KeyRebinder(Options);
     public int Page => _page;
 

@@ -40,7 +40,7 @@ public sealed class PlayerOptions : Behaviour
 
     protected override void Awake()
     {
-        _options = DesktopOptions.Of(World);
+        _options = World.Require<DesktopOptions>();
         _player = GetComponent<FirstPersonPlayer>();
         if (_player == null)
         {

@@ -19,7 +19,9 @@ public sealed class AdsManager : Behaviour
 
     public static AdsManager? instance { get => Slot.Live(_instance); set => _instance = value; }
 
-    private AdsPackage Package => AdsPackage.Get(World);
+    private AdsPackage? _package;
+
+    private AdsPackage Package => _package ??= World.Require<AdsPackage>();
 
     protected override void Awake()
     {

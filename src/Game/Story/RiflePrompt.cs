@@ -32,7 +32,7 @@ public sealed class RiflePrompt : Behaviour
 
     protected override void OnEnable()
     {
-        _options ??= DesktopOptions.Of(World);
+        _options ??= World.Require<DesktopOptions>();
         Refresh();
     }
 

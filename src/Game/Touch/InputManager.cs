@@ -56,7 +56,7 @@ public sealed class InputManager : Behaviour, IInputBindings
     protected override void Awake()
     {
         useMobileInput = _useMobileInput;
-        _touch = TouchMode.State(World);
+        _touch = World.Require<TouchState>();
         _touch.Active = useMobileInput;
         _mirrored = useMobileInput;
     }

@@ -30,6 +30,7 @@ public abstract class ZombieHealth : Behaviour, IDamageable
     public BoxCollider? boxColl;
     public Rigidbody? rb;
 
+    private CombatStats _stats = null!;
     private ZombieControllerBase? _controller;
     private MinimapMarker? _marker;
     private bool _partsTaken;
@@ -45,6 +46,8 @@ public abstract class ZombieHealth : Behaviour, IDamageable
 
     /// <summary>The kind this zombie counts as in the level run's record.</summary>
     protected abstract KillKind Kind { get; }
+
+    protected override void Awake() => _stats = World.Require<CombatStats>();
 
     protected override void Start()
     {
@@ -91,7 +94,7 @@ public abstract class ZombieHealth : Behaviour, IDamageable
             _controller.Enabled = false;
         }
         if (navAgent != null) navAgent.Enabled = false;
-        CombatStats.Of(World).CountKill();
+        _stats.CountKill();
         RunRecord.Of(Scene)?.CountKill(Kind);
         PayKill();
         if (_marker != null && _marker.IsAlive) _marker.Remove(immediate: true);

@@ -5,8 +5,8 @@ using Grimfall.Engine.Input;
 namespace Grimfall.Packages.Ads;
 
 /// <summary>
-/// The advertising package, simulated on screen: nothing leaves the machine. One per world, reached with
-/// <see cref="Get"/> and kept as a world service; its adverts are drawn on a canvas of its own (<see cref="AdsScreen"/>),
+/// The advertising package, simulated on screen: nothing leaves the machine. One per world, made by
+/// <see cref="Install(GameWorld, AdsNetwork, AdsPacing)"/> as a world service; its adverts are drawn on a canvas of its own (<see cref="AdsScreen"/>),
 /// made when first needed and kept across scene loads.
 /// <para>
 /// Nothing is available before <see cref="Initialise"/> or while the device has no network. A rewarded video has to
@@ -25,6 +25,7 @@ namespace Grimfall.Packages.Ads;
 /// </para>
 /// While an interstitial or video is up, the pointer is unlocked and audio paused; both are given back as they were.
 /// </summary>
+[InstalledBy(nameof(AdsPackage) + "." + nameof(Install))]
 public sealed class AdsPackage
 {
     /// <summary>The package's own key in the settings store: 1 = consent to personalised adverts, 0 = refused.</summary>
@@ -72,16 +73,18 @@ public sealed class AdsPackage
 
     private AdsPackage(GameWorld world) => _world = world;
 
-    /// <summary>The world's package, made on first use.</summary>
-    public static AdsPackage Get(GameWorld world)
+    /// <summary>Installs the world's package with the simulated network always ready and the default pacing.</summary>
+    public static AdsPackage Install(GameWorld world) => Install(world, AdsNetwork.Ready, AdsPacing.Default);
+
+    /// <summary>
+    /// Installs the world's package with how its simulated network answers (the App's command line). Nothing is
+    /// logged or started here: consent is read when asked for, the screen made when first needed.
+    /// </summary>
+    public static AdsPackage Install(GameWorld world, AdsNetwork network, AdsPacing pacing)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var package = world.GetService<AdsPackage>();
-        if (package == null)
-        {
-            package = new AdsPackage(world);
-            world.SetService(package);
-        }
+        var package = new AdsPackage(world) { Network = network, Pacing = pacing };
+        world.Install(package);
         return package;
     }
 

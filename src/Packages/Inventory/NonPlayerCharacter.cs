@@ -45,6 +45,7 @@ public sealed class NonPlayerCharacter : Behaviour, IDamageable
     [SerializeField] private Transform? _model;
     private readonly UiEvent _onDeath;
     private readonly UiEvent _onStrike;
+    private Grimfall.Packages.PlayerKit.CombatStats _stats = null!;
     private IEnemyVision? _vision;
     private NavMeshAgent? _agent;
     private Transform? _player;
@@ -88,6 +89,8 @@ public sealed class NonPlayerCharacter : Behaviour, IDamageable
 
     public UiEvent OnDeath => _onDeath;
     public UiEvent OnStrike => _onStrike;
+
+    protected override void Awake() => _stats = World.Require<Grimfall.Packages.PlayerKit.CombatStats>();
 
     protected override void Start()
     {
@@ -140,7 +143,7 @@ public sealed class NonPlayerCharacter : Behaviour, IDamageable
     {
         if (_state == NpcState.Dead) return;
         _state = NpcState.Dead;
-        Grimfall.Packages.PlayerKit.CombatStats.Of(World).CountKill();
+        _stats.CountKill();
         if (_agent != null)
         {
             if (_agent.IsActiveAndEnabled) _agent.ResetPath();

@@ -4,6 +4,7 @@ namespace Grimfall.Packages.PlayerKit;
 
 /// <summary>Kills, player deaths and the player's shots of this run, kept as a world service for the run summary,
 /// demos and the level debrief.</summary>
+[InstalledBy(nameof(PlayerKitPackage) + "." + nameof(PlayerKitPackage.Install))]
 public sealed class CombatStats
 {
     public int Kills { get; private set; }
@@ -20,17 +21,5 @@ public sealed class CombatStats
     {
         ShotsFired++;
         if (hit) ShotsHit++;
-    }
-
-    /// <summary>The world's stats, made on first use.</summary>
-    public static CombatStats Of(GameWorld world)
-    {
-        var stats = world.GetService<CombatStats>();
-        if (stats == null)
-        {
-            stats = new CombatStats();
-            world.SetService(stats);
-        }
-        return stats;
     }
 }

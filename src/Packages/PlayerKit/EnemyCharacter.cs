@@ -57,6 +57,7 @@ public sealed class EnemyCharacter : Behaviour
 
     private readonly FrameHooks<IEnemyFrameHook> _hooks = new();
     private Action<IEnemyFrameHook>? _callHook;
+    private CombatStats _stats = null!;
     private NavMeshAgent? _agent;
     private Collider? _collider;
     private EnemyDamage? _damage;
@@ -111,6 +112,7 @@ public sealed class EnemyCharacter : Behaviour
 
     protected override void Awake()
     {
+        _stats = World.Require<CombatStats>();
         Enemy ??= GameObject;
         _agent = GetComponent<NavMeshAgent>();
         _collider = GetComponent<Collider>();
@@ -264,7 +266,7 @@ public sealed class EnemyCharacter : Behaviour
     private void Die()
     {
         IsDead = true;
-        CombatStats.Of(World).CountKill();
+        _stats.CountKill();
         IsChasing = false;
         IsAttacking = false;
         if (_agent != null)

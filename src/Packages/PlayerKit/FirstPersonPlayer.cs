@@ -114,8 +114,9 @@ public sealed partial class FirstPersonPlayer : Behaviour
     private Action<IPlayerFrameHook>? _callHook;
     private IInputBindings _bindings = DefaultBindings.Instance;
     private bool _bindingsFound;
-    private TouchState? _touch;
-    private bool _touchWarned;
+    // World services, looked up once in Awake.
+    private TouchState _touch = null!;
+    private CombatStats _stats = null!;
     private PlayerWeapons? _weapons;
     private CharacterMotor? _motor;
     private float _yaw;
@@ -165,7 +166,7 @@ public sealed partial class FirstPersonPlayer : Behaviour
     {
         if (_defeated) return;
         _defeated = true;
-        if (!_wasDead) CombatStats.Of(World).CountPlayerDeath();
+        if (!_wasDead) _stats.CountPlayerDeath();
     }
 
     public bool IsPainShowing => _painHeld || _painFlash > 0f;
@@ -191,7 +192,7 @@ public sealed partial class FirstPersonPlayer : Behaviour
         }
     }
     /// <summary>Touch mode: the bindings ask for it, or the on-screen controls were switched on.</summary>
-    public bool UsingTouch => Bindings.UseMobileInput || TouchMode.IsOn(World);
+    public bool UsingTouch => Bindings.UseMobileInput || _touch.Active;
 
     /// <summary>What the player's last step acted on (empty while it was dead or the game stood still).</summary>
     public PlayerCommand Command => _command;
@@ -215,6 +216,8 @@ public sealed partial class FirstPersonPlayer : Behaviour
 
     protected override void Awake()
     {
+        _touch = World.Require<TouchState>();
+        _stats = World.Require<CombatStats>();
         if (GameObject.Tag == GameObject.Untagged) GameObject.Tag = PlayerTag;
         if (GameObject.Layer == Layers.Default) GameObject.Layer = Layers.Player;
         _ = Motor;
@@ -273,7 +276,6 @@ public sealed partial class FirstPersonPlayer : Behaviour
         UpdatePointerLock();
         bool alive = !IsDead;
         bool touch = UsingTouch;
-        if (touch && _touch == null) FindTouch();
         bool acceptInput = playing && alive;
         // Sampled only while the player acts on it, as the keys were read only then: the on-screen keys' edges
         // count from the last step that asked.
@@ -296,21 +298,11 @@ public sealed partial class FirstPersonPlayer : Behaviour
         if (!_wasDead && IsDead)
         {
             _wasDead = true;
-            if (!_defeated) CombatStats.Of(World).CountPlayerDeath();
+            if (!_defeated) _stats.CountPlayerDeath();
             try { Died?.Invoke(); }
             catch (Exception e) { World.Log.Error($"player: a death handler failed: {e.GetType().Name}: {e.Message}"); }
         }
         else if (_wasDead && !IsDead) _wasDead = false;
-    }
-
-    private void FindTouch()
-    {
-        _touch = World.GetService<TouchState>();
-        if (_touch == null && !_touchWarned)
-        {
-            _touchWarned = true;
-            World.Log.Warning("player: touch controls are on but there is no touch state; the player stands still");
-        }
     }
 
 }

@@ -17,9 +17,10 @@ public static class PlayerKitDigest
     {
         var values = DigestValues.Of(world);
         var player = new PlayerLookup();
+        var stats = world.Require<CombatStats>();
         values.Add(HitPoints, player.HitPoints, "0.00");
-        values.Add(Kills, static w => w.GetService<CombatStats>()?.Kills ?? 0, "0");
-        values.Add(PlayerDeaths, static w => w.GetService<CombatStats>()?.PlayerDeaths ?? 0, "0");
+        values.Add(Kills, _ => stats.Kills, "0");
+        values.Add(PlayerDeaths, _ => stats.PlayerDeaths, "0");
     }
 
     private sealed class PlayerLookup

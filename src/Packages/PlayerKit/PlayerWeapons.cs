@@ -52,6 +52,7 @@ public sealed class PlayerWeapons : Behaviour
 
     private readonly List<Weapon> _weapons = new(8);
     private bool _collected;
+    private CombatStats _stats = null!;
     private FirstPersonPlayer? _player;
     private Weapon? _current;
     private GrenadeWeapon? _grenade;
@@ -197,6 +198,8 @@ public sealed class PlayerWeapons : Behaviour
         EnsureCollected();
     }
 
+    protected override void Awake() => _stats = World.Require<CombatStats>();
+
     protected override void Start()
     {
         EnsureCollected();
@@ -312,7 +315,7 @@ public sealed class PlayerWeapons : Behaviour
         LastShot = shot;
         // A shot into a body that is already down is no hit, for the accuracy as for the marker.
         bool hit = shot.DamageCalls > 0 && !shot.WasDefeated;
-        CombatStats.Of(World).CountShot(hit);
+        _stats.CountShot(hit);
         if (hit) FlashHitMarker(shot.Killed);
         else if (shot.HasHit && shot.Target == null) _marks?.Place(shot.Hit.Point, shot.Hit.Normal);
 

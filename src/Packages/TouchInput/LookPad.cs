@@ -14,7 +14,7 @@ public sealed class LookPad : Behaviour, IDragHandler
 {
     private TouchState? _state;
 
-    protected override void Awake() => _state = TouchMode.State(World);
+    protected override void Awake() => _state = World.Require<TouchState>();
 
     protected override void OnEnable() => StartCoroutine(ClearEachFrame());
 

@@ -94,12 +94,11 @@ public sealed class TouchControls : Behaviour
     public const int DefaultSortOrder = -10;
 
     /// <summary>
-    /// Builds the controls on a new canvas named <see cref="CanvasName"/>, laid out for the screen's corners, and
-    /// registers the world's <see cref="TouchState"/>.
+    /// Builds the controls on a new canvas named <see cref="CanvasName"/>, laid out for the screen's corners; they
+    /// drive the world's <see cref="TouchState"/>.
     /// </summary>
     public static TouchControls Build(Scene scene, int sortOrder = DefaultSortOrder)
     {
-        TouchMode.State(scene.World);
         var canvas = UiFactory.CreateCanvas(scene, CanvasName, sortOrder);
         var group = UiFactory.CreateElement(canvas.Transform, GroupName, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         group.Stretch(Vector2.Zero, Vector2.One);
@@ -140,7 +139,7 @@ public sealed class TouchControls : Behaviour
 
     protected override void Start()
     {
-        _state = TouchMode.State(World);
+        _state = World.Require<TouchState>();
         if (Controls == null)
         {
             World.Log.Warning($"{this}: no controls group; touch controls stay off");

@@ -16,38 +16,41 @@ public static class TouchKeys
     {
         if (!IsKey(key)) return false;
         if (!VirtualKeyLedger.IsMouse(key)) return world.Input.GetKey(key);
-        bool onScreen = VirtualKeyLedger.Of(world).Held(key, world.Time.FrameCount);
-        return TouchMode.IsOn(world) ? onScreen : onScreen || world.Input.GetKey(key);
+        var ledger = world.Require<VirtualKeyLedger>();
+        bool onScreen = ledger.Held(key, world.Time.FrameCount);
+        return ledger.TouchOn ? onScreen : onScreen || world.Input.GetKey(key);
     }
 
     public static bool GetKeyDown(GameWorld world, KeyCode key)
     {
         if (!IsKey(key)) return false;
         if (!VirtualKeyLedger.IsMouse(key)) return world.Input.GetKeyDown(key);
-        bool onScreen = VirtualKeyLedger.Of(world).Down(key, world.Time.FrameCount);
-        return TouchMode.IsOn(world) ? onScreen : onScreen || world.Input.GetKeyDown(key);
+        var ledger = world.Require<VirtualKeyLedger>();
+        bool onScreen = ledger.Down(key, world.Time.FrameCount);
+        return ledger.TouchOn ? onScreen : onScreen || world.Input.GetKeyDown(key);
     }
 
     public static bool GetKeyUp(GameWorld world, KeyCode key)
     {
         if (!IsKey(key)) return false;
         if (!VirtualKeyLedger.IsMouse(key)) return world.Input.GetKeyUp(key);
-        bool onScreen = VirtualKeyLedger.Of(world).Up(key, world.Time.FrameCount);
-        return TouchMode.IsOn(world) ? onScreen : onScreen || world.Input.GetKeyUp(key);
+        var ledger = world.Require<VirtualKeyLedger>();
+        bool onScreen = ledger.Up(key, world.Time.FrameCount);
+        return ledger.TouchOn ? onScreen : onScreen || world.Input.GetKeyUp(key);
     }
 
     /// <summary>An on-screen key starts holding <paramref name="key"/> (until <see cref="Release"/>).</summary>
     public static void Hold(GameWorld world, KeyCode key)
     {
         if (!IsKey(key)) return;
-        if (VirtualKeyLedger.IsMouse(key)) VirtualKeyLedger.Of(world).Hold(key);
+        if (VirtualKeyLedger.IsMouse(key)) world.Require<VirtualKeyLedger>().Hold(key);
         else world.Input.HoldVirtual(key);
     }
 
     public static void Release(GameWorld world, KeyCode key)
     {
         if (!IsKey(key)) return;
-        if (VirtualKeyLedger.IsMouse(key)) VirtualKeyLedger.Of(world).Release(key);
+        if (VirtualKeyLedger.IsMouse(key)) world.Require<VirtualKeyLedger>().Release(key);
         else world.Input.ReleaseVirtual(key);
     }
 

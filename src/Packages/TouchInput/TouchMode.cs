@@ -9,19 +9,7 @@ namespace Grimfall.Packages.TouchInput;
 /// </summary>
 public static class TouchMode
 {
-    /// <summary>The world's touch state, registered on first use.</summary>
-    public static TouchState State(GameWorld world)
-    {
-        var state = world.GetService<TouchState>();
-        if (state == null)
-        {
-            state = new TouchState();
-            world.SetService(state);
-        }
-        return state;
-    }
+    public static bool IsOn(GameWorld world) => world.Require<TouchState>().Active;
 
-    public static bool IsOn(GameWorld world) => world.GetService<TouchState>() is { Active: true };
-
-    public static void Set(GameWorld world, bool on) => State(world).Active = on;
+    public static void Set(GameWorld world, bool on) => world.Require<TouchState>().Active = on;
 }

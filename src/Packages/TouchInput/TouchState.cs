@@ -1,11 +1,13 @@
 using System.Numerics;
+using Grimfall.Engine.Core;
 
 namespace Grimfall.Packages.TouchInput;
 
 /// <summary>
-/// The analogue part of the on-screen controls, kept as a world service (<c>world.GetService&lt;TouchState&gt;()</c>):
+/// The analogue part of the on-screen controls, installed as a world service by <see cref="TouchInputPackage.Install"/>:
 /// the movement joystick and the look pad. Buttons report key codes through the input system's virtual keys.
 /// </summary>
+[InstalledBy(nameof(TouchInputPackage) + "." + nameof(TouchInputPackage.Install))]
 public sealed class TouchState
 {
     /// <summary>Movement joystick, each axis -1 to 1 (+Y forward).</summary>

@@ -26,7 +26,7 @@ public sealed class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHandl
 
     protected override void Awake()
     {
-        _state = TouchMode.State(World);
+        _state = World.Require<TouchState>();
         _rect = UiRect.Of(GameObject);
     }
 

@@ -7,24 +7,20 @@ namespace Grimfall.Packages.TouchInput;
 /// What the on-screen keys hold of the mouse buttons, kept apart from the input system, whose mouse buttons drive
 /// the pointer. The held state is taken once per frame, on the first question of the frame.
 /// </summary>
+[InstalledBy(nameof(TouchInputPackage) + "." + nameof(TouchInputPackage.Install))]
 internal sealed class VirtualKeyLedger
 {
     private const int MouseKeys = 3;
     private readonly int[] _holds = new int[MouseKeys];
     private readonly bool[] _held = new bool[MouseKeys];
     private readonly bool[] _previous = new bool[MouseKeys];
+    private readonly TouchState _touch;
     private int _frame = -1;
 
-    public static VirtualKeyLedger Of(GameWorld world)
-    {
-        var ledger = world.GetService<VirtualKeyLedger>();
-        if (ledger == null)
-        {
-            ledger = new VirtualKeyLedger();
-            world.SetService(ledger);
-        }
-        return ledger;
-    }
+    public VirtualKeyLedger(TouchState touch) => _touch = touch;
+
+    /// <summary>Touch mode, read through the ledger so a key question costs one service lookup.</summary>
+    public bool TouchOn => _touch.Active;
 
     public static bool IsMouse(KeyCode key) => key >= KeyCode.Mouse0 && key <= KeyCode.Mouse2;
 

@@ -16,7 +16,7 @@ public sealed class LevelAdvertTests : IDisposable
     public LevelAdvertTests()
     {
         _world = TestWorld.Recording(out _);
-        _ads = AdsPackage.Get(_world);
+        _ads = _world.Require<AdsPackage>();
         _ads.Pacing = AdsPacing.Off;        // pacing aside: every request the player makes finds one
         _level = LevelScene.Load(_world, second: false, build: (_, scene) =>
         {

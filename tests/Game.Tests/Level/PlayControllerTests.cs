@@ -270,7 +270,7 @@ public sealed class PlayControllerTests : IDisposable
     {
         var fx = LevelScene.Load(_world, second);
         _world.Device.NetworkReachable = reachable;
-        if (videoReady) AdsPackage.Get(_world).Initialise();
+        if (videoReady) _world.Require<AdsPackage>().Initialise();
 
         fx.Controller.LevelSkip();
 

@@ -29,7 +29,7 @@ public sealed class RunRecordTests
         var world = TestWorld.Recording(out var settings);
         settings.SetInt(Keys.score, StoredCoins);
         // Shots of an earlier run in the same session are not this run's.
-        CombatStats.Of(world).CountShot(true);
+        world.Require<CombatStats>().CountShot(true);
         FirstPersonPlayer? player = null;
         TzMCivHealth? w = null;
         ZombieTankHealth? t = null;
@@ -135,7 +135,7 @@ public sealed class RunRecordTests
         Assert.Equal(3.0, record.Seconds, 0.05);
 
         gm.LevelComplete();
-        CombatStats.Of(world).CountShot(false);
+        world.Require<CombatStats>().CountShot(false);
         record.CountKill(KillKind.TzFCiv);
         record.AddCoins(500);
         // The first campaign's end leaves the game running; the record stays as the run ended.

@@ -59,7 +59,7 @@ public sealed class MainMenuPanelsTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     private MainMenuUI Menu => _f.Menu;
-    private bool InterstitialAsked => AdsPackage.Get(_f.World).IsInterstitialShowing;
+    private bool InterstitialAsked => _f.World.Require<AdsPackage>().IsInterstitialShowing;
     private int Clicks => _f.W.Log.Count(SoundLog.Prefix);
 
     [Theory]

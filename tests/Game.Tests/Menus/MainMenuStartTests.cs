@@ -25,7 +25,7 @@ public sealed class MainMenuStartTests
         Assert.Same(f.Menu, MainMenuUI.instance);
         Assert.True(f.Shown(Camera));
         Assert.False(f.Shown("PrivacyPolicy"));
-        Assert.True(AdsPackage.Get(f.World).IsBannerShown);
+        Assert.True(f.World.Require<AdsPackage>().IsBannerShown);
         Assert.False(f.World.Input.PointerLocked);
         Assert.False(f.World.Audio.Paused);
         Assert.Equal(1f, f.World.Time.TimeScale);
@@ -111,7 +111,7 @@ public sealed class MainMenuStartTests
     public void Leaving_the_main_menu_takes_its_banner_away()
     {
         using var f = new MainMenuFixture().Start();
-        var ads = AdsPackage.Get(f.World);
+        var ads = f.World.Require<AdsPackage>();
         Assert.True(ads.IsBannerShown);
 
         f.Menu.btn_Play();

@@ -28,7 +28,7 @@ internal sealed class MenuWorld : IDisposable
         Store = new RecordingSettingsStore(log);
         World = TestWorld.Create(input: Input, audio: Sounds, device: Device, settings: Store, log: log, clock: Clock);
         // These screens are tested for where they ask for adverts: the network has one for every request.
-        Grimfall.Packages.Ads.AdsPackage.Get(World).Pacing = Grimfall.Packages.Ads.AdsPacing.Off;
+        World.Require<Grimfall.Packages.Ads.AdsPackage>().Pacing = Grimfall.Packages.Ads.AdsPacing.Off;
     }
 
     public Scene Scene => World.Scenes.Active;

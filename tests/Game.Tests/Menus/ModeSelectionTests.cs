@@ -150,7 +150,7 @@ public sealed class ModeSelectionTests : IDisposable
         _w.Step();
 
         _modes.WatchAddForCoin();
-        Assert.True(AdsPackage.Get(_w.World).IsRewardedVideoShowing);
+        Assert.True(_w.World.Require<AdsPackage>().IsRewardedVideoShowing);
         AdsManager.instance!.CompleteMethod(true);
 
         Assert.Equal(1000, Store.GetInt(Keys.score));

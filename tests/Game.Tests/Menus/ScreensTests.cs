@@ -14,7 +14,7 @@ public sealed class ScreensTests : IDisposable
     {
         DontDestroyOnLoad.ResetCreated();
         _world = TestWorld.Recording(out _);
-        AdsPackage.Get(_world).Pacing = AdsPacing.Off;
+        _world.Require<AdsPackage>().Pacing = AdsPacing.Off;
         _world.Scenes.Register("Splash", s => s.CreateObject("Splash").AddComponent<SplashScene>());
         _world.Scenes.Register("MainMenu", s => s.CreateObject("Marked").AddComponent<DontDestroyOnLoad>());
         _world.Scenes.Register("LoadingScene", s => s.CreateObject("Loading").AddComponent<LoadingScene>());
@@ -97,7 +97,7 @@ public sealed class ScreensTests : IDisposable
         _world.RunFrames(1);
 
         mission.btnOpenBriefing();
-        Assert.Equal(online, AdsPackage.Get(_world).IsInterstitialShowing);
+        Assert.Equal(online, _world.Require<AdsPackage>().IsInterstitialShowing);
         Assert.Equal(0f, _world.Time.TimeScale);
         Assert.True(panel.ActiveSelf);
 

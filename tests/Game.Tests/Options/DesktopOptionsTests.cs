@@ -231,13 +231,18 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
-    public void TheWorldHasOneSetOfOptionsReadFromItsStore()
+    public void TheWorldHasOneSetOfOptionsReadFromItsStoreAsTheWorldIsBuilt()
     {
-        var world = TestWorld.Recording(out _);
-        world.Settings.SetInt(DesktopOptions.FieldOfViewKey, 90);
-        var o = DesktopOptions.Of(world);
-        Assert.Same(o, DesktopOptions.Of(world));
+        var store = new MemorySettingsStore(_log);
+        store.SetInt(DesktopOptions.FieldOfViewKey, 90);
+        using var world = TestWorld.Create(settings: store, log: _log);
+        var o = world.Require<DesktopOptions>();
+        // read once, at install: a later write by hand is not an option change
+        world.Settings.SetInt(DesktopOptions.FieldOfViewKey, 70);
+
+        Assert.Same(o, world.Require<DesktopOptions>());
         Assert.Equal(90, o.FieldOfView);
+        Assert.Throws<InvalidOperationException>(() => GameOptions.Install(world));
     }
 
     [Theory]

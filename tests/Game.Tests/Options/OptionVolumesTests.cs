@@ -46,7 +46,7 @@ public sealed class OptionVolumesTests
         gun!.Play();             // voice 2
         world.Audio.PlayOneShot(Music, 0.6f); // voice 3, no source: an effect
 
-        var options = DesktopOptions.Of(world);
+        var options = world.Require<DesktopOptions>();
         options.MasterVolume = master;
         options.MusicVolume = music;
         options.EffectsVolume = effects;

@@ -48,7 +48,7 @@ public class ItemTests
     public void InTheInventory_TheSceneCallbacksRunOnTakingAndUsing_AndOnlyConsumablesAreSpent(ItemType type, int left)
     {
         var audio = new NullAudioBackend();
-        using var world = new GameWorld(new GameWorldOptions { Audio = audio, Input = new ScriptedInputBackend(), Seed = 1 });
+        using var world = TestWorld.Install(new GameWorld(new GameWorldOptions { Audio = audio, Input = new ScriptedInputBackend(), Seed = 1 }));
         world.MakeCurrent();
         var scene = world.Scenes.Active;
         var soundObject = scene.CreateObject("Sounds");

@@ -172,7 +172,7 @@ public sealed class PlayerHooksTests : IDisposable
         _player.HitPoints = 0f;
         _world.RunFrames(3);
 
-        Assert.Equal(1, CombatStats.Of(_world).PlayerDeaths);
+        Assert.Equal(1, _world.Require<CombatStats>().PlayerDeaths);
     }
 
     // Controllers in the scene: 1 first campaign, 2 second. Game over goes to the second's when it is there.

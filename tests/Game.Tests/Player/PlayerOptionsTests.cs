@@ -15,26 +15,29 @@ public sealed class PlayerOptionsTests : IDisposable
 {
     private const float Base = 0.12f;
 
-    private readonly GameWorld _world;
+    private readonly Log _log = new(toConsole: false);
     private readonly RecordingSettingsStore _store;
-    private readonly ScriptedInputBackend _input;
+    private readonly ScriptedInputBackend _input = new();
+    private GameWorld? _made;
     private FirstPersonPlayer _player = null!;
     private InputManager _bindings = null!;
 
     public PlayerOptionsTests()
     {
-        _world = TestWorld.Recording(out _store);
-        _input = (ScriptedInputBackend)_world.Input.Backend;
+        _store = new RecordingSettingsStore(_log);
     }
 
-    public void Dispose() => _world.Dispose();
+    // Made on first use: what a test stores before that is in the store as the run starts, where the options read it.
+    private GameWorld World => _made ??= TestWorld.Create(input: _input, settings: _store, log: _log);
 
-    private DesktopOptions Options => DesktopOptions.Of(_world);
+    public void Dispose() => _made?.Dispose();
+
+    private DesktopOptions Options => World.Require<DesktopOptions>();
 
     /// <summary>A level's player as the level scenes build it, started and with the rifle up.</summary>
     private void Start()
     {
-        _world.Scenes.Register("Level", scene =>
+        World.Scenes.Register("Level", scene =>
         {
             var floor = scene.CreateObject("Floor");
             floor.Layer = Layers.Ground;
@@ -47,9 +50,9 @@ public sealed class PlayerOptionsTests : IDisposable
             _player.GameObject.AddComponent<PlayerOptions>();
             _player.GameObject.AddComponent<PlayerHooks>();
         });
-        _world.Scenes.LoadNow("Level");
+        World.Scenes.LoadNow("Level");
         // The pointer locks, the first movement after it is dropped, the rifle comes up.
-        _world.RunSeconds(0.5);
+        World.RunSeconds(0.5);
     }
 
     /// <summary>Degrees turned across and up by a pointer movement of one frame.</summary>
@@ -57,7 +60,7 @@ public sealed class PlayerOptionsTests : IDisposable
     {
         float yaw = _player.Yaw, pitch = _player.Pitch;
         _input.MovePointerBy(new Vector2(dx, dy));
-        _world.RunFrames(1);
+        World.RunFrames(1);
         return (Signed(_player.Yaw - yaw), _player.Pitch - pitch);
     }
 
@@ -93,9 +96,9 @@ public sealed class PlayerOptionsTests : IDisposable
         Assert.Equal(KeyCode.Z, _player.Weapons.GrenadeKey);
         Assert.Equal(KeyCode.Y, _player.GetComponent<PlayerHooks>()!.HealthPackKey);
         // The on-screen keys stand for the actions, not for the keys they had.
-        var jump = _world.Scenes.Active.FindObjectsOfType<VirtualKey>(includeInactive: true).Single(k => k.GameObject.Name == "Jump");
+        var jump = World.Scenes.Active.FindObjectsOfType<VirtualKey>(includeInactive: true).Single(k => k.GameObject.Name == "Jump");
         Assert.Equal(KeyCode.J, jump.KeyCode);
-        Assert.Equal(0, _world.ErrorCount);
+        Assert.Equal(0, World.ErrorCount);
     }
 
     [Fact]
@@ -105,16 +108,16 @@ public sealed class PlayerOptionsTests : IDisposable
         var rebinder = new KeyRebinder(Options);
         rebinder.Begin(KeyAction.Forward);
         Assert.Equal(RebindOutcome.Taken, rebinder.Offer(KeyCode.I));
-        _world.RunFrames(1);
+        World.RunFrames(1);
 
         var start = _player.Transform.Position;
         _input.Press(KeyCode.W);
-        _world.RunSeconds(0.5);
+        World.RunSeconds(0.5);
         _input.Release(KeyCode.W);
         Assert.True(Vector3.Distance(start, _player.Transform.Position) < 0.05f, "W still walks");
 
         _input.Press(KeyCode.I);
-        _world.RunSeconds(0.5);
+        World.RunSeconds(0.5);
         _input.Release(KeyCode.I);
         Assert.True(Vector3.Distance(start, _player.Transform.Position) > 1f, "I does not walk");
     }
@@ -128,7 +131,7 @@ public sealed class PlayerOptionsTests : IDisposable
         options.SensitivityX = 1.5f;
         options.InvertY = true;
         options.FieldOfView = 90;
-        _world.RunFrames(1);
+        World.RunFrames(1);
 
         Assert.Equal(90f, Fov, 3);
         // The same degrees per pixel as if the game had started at this field of view.
@@ -138,16 +141,16 @@ public sealed class PlayerOptionsTests : IDisposable
 
         // Aiming narrows to the weapon's view and back to the chosen one.
         _input.Press(KeyCode.Mouse1);
-        _world.RunSeconds(0.5);
+        World.RunSeconds(0.5);
         Assert.Equal(_player.Weapons!.AimFieldOfView, Fov, 2);
         _input.Release(KeyCode.Mouse1);
-        _world.RunSeconds(0.5);
+        World.RunSeconds(0.5);
         Assert.Equal(90f, Fov, 2);
 
         // Back to the field of view the weapons started with: nothing left to correct.
         options.FieldOfView = 65;
         options.SensitivityX = 1f;
-        _world.RunFrames(1);
+        World.RunFrames(1);
         Assert.Equal(65f, Fov, 3);
         Assert.Equal(Base, _player.LookSensitivityX, 5);
     }
@@ -159,33 +162,33 @@ public sealed class PlayerOptionsTests : IDisposable
     {
         Start();
         Options.AutoReload = autoReload;
-        _world.RunFrames(1);
+        World.RunFrames(1);
         var weapons = _player.Weapons!;
         var rifle = weapons.Current!;
         var hint = weapons.ReloadHint!;
         Assert.Equal(autoReload, rifle.AutoReload);
         rifle.InMagazine = 0;
-        _world.RunFrames(1);
+        World.RunFrames(1);
         Assert.Equal(!autoReload, hint.GameObject.ActiveSelf);
 
         _input.Tap(KeyCode.Mouse0);
-        _world.RunFrames(1);
+        World.RunFrames(1);
         Assert.Equal(1, rifle.EmptyClicks);
         Assert.Equal(autoReload, rifle.IsReloading);
         if (!autoReload)
         {
             Assert.Equal("RELOAD", hint.Text);
             _input.Tap(KeyCode.R);
-            _world.RunFrames(1);
+            World.RunFrames(1);
         }
         Assert.False(hint.GameObject.ActiveSelf);
-        _world.RunSeconds(rifle.ReloadTime + 0.1);
+        World.RunSeconds(rifle.ReloadTime + 0.1);
         Assert.Equal(30, rifle.InMagazine);
 
         // nothing left at all: the hint says so, whatever the option
         rifle.InMagazine = 0;
         rifle.Ammo = 0;
-        _world.RunFrames(1);
+        World.RunFrames(1);
         Assert.True(hint.GameObject.ActiveSelf);
         Assert.Equal("NO AMMO", hint.Text);
     }

@@ -11,7 +11,7 @@ public class SoundManagerTests
     public void EachCallPlaysItsClipOnce_OverWhatIsAlreadyPlaying()
     {
         var audio = new NullAudioBackend();
-        using var world = new GameWorld(new GameWorldOptions { Audio = audio, Input = new ScriptedInputBackend(), Seed = 1 });
+        using var world = TestWorld.Install(new GameWorld(new GameWorldOptions { Audio = audio, Input = new ScriptedInputBackend(), Seed = 1 }));
         world.MakeCurrent();
         var go = world.Scenes.Active.CreateObject("Sounds");
         var source = go.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
@@ -38,7 +38,7 @@ public class SoundManagerTests
     public void WithoutAnAudioSourceItWarnsOnceAndStaysQuiet()
     {
         var audio = new NullAudioBackend();
-        using var world = new GameWorld(new GameWorldOptions { Audio = audio, Input = new ScriptedInputBackend(), Seed = 1 });
+        using var world = TestWorld.Install(new GameWorld(new GameWorldOptions { Audio = audio, Input = new ScriptedInputBackend(), Seed = 1 }));
         world.MakeCurrent();
         var sounds = world.Scenes.Active.CreateObject("Sounds").AddComponent<SoundManager>(s => s.clickSound = SoundSynth.Click("click"));
         world.RunFrames(1);

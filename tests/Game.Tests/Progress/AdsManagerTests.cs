@@ -47,7 +47,7 @@ public sealed class AdsManagerTests : IDisposable
             scene.CreateObject("GameManager1").AddComponent<GameManager1>();
         });
         _world.Scenes.Register("LevelSelection", Common);
-        _ads = AdsPackage.Get(_world);
+        _ads = _world.Require<AdsPackage>();
         _ads.Pacing = AdsPacing.Off;
     }
 

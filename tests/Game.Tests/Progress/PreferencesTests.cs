@@ -12,7 +12,11 @@ public sealed class PreferencesTests : IDisposable
     private readonly GameWorld _world;
     private readonly RecordingSettingsStore _store;
 
-    public PreferencesTests() => _world = TestWorld.Recording(out _store);
+    public PreferencesTests()
+    {
+        _world = TestWorld.Recording(out _store);
+        _store.Calls.Clear();   // the options read theirs as the world is built
+    }
 
     public void Dispose() => _world.Dispose();
 

@@ -21,13 +21,13 @@ public class AutoplayTests
 
         // Bounded: one minute of play at 60 frames a second.
         int frames = 0;
-        while (CombatStats.Of(world).Kills < 2 && frames < 3600)
+        while (world.Require<CombatStats>().Kills < 2 && frames < 3600)
         {
             world.Step(1 / 60f);
             frames++;
         }
 
-        Assert.True(CombatStats.Of(world).Kills >= 2, $"kills after {frames} frames: {CombatStats.Of(world).Kills}");
+        Assert.True(world.Require<CombatStats>().Kills >= 2, $"kills after {frames} frames: {world.Require<CombatStats>().Kills}");
         Assert.Equal(0, world.ErrorCount);
         Assert.True(player.Weapons!.Current!.ShotsFired > 0);
         Assert.NotEqual(start, player.Transform.Position); // it walked, it was not placed

@@ -28,7 +28,7 @@ public sealed class ComfortCaptionTests : IDisposable
 
     private CaptionFeed Feed => CaptionFeed.Of(_yard.Scene);
 
-    private void Set(CaptionMode mode) => DesktopOptions.Of(_yard.World).Captions = mode;
+    private void Set(CaptionMode mode) => _yard.World.Require<DesktopOptions>().Captions = mode;
 
     /// <summary>Something making a noise at (<paramref name="x"/>, 0, <paramref name="z"/>).</summary>
     private Transform Source(float x, float z)

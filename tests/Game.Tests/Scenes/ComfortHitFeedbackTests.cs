@@ -59,7 +59,7 @@ public sealed class ComfortHitFeedbackTests : IDisposable
     [InlineData(false)]
     public void OffHidesTheDamageDirectionTheHitMarkerAndTheKillMarker(bool feedback)
     {
-        _yard.Store.SetInt(DesktopOptions.HitFeedbackKey, feedback ? 1 : 0);
+        _yard.World.Require<DesktopOptions>().HitFeedback = feedback;
         var (player, weapons) = Start();
 
         // the rifle's 34 a shot: the target's 40 take two
@@ -89,7 +89,7 @@ public sealed class ComfortHitFeedbackTests : IDisposable
         _yard.Frames(1);
         Assert.True(player.DamageIndicator!.IsShowing);
 
-        DesktopOptions.Of(_yard.World).HitFeedback = false;
+        _yard.World.Require<DesktopOptions>().HitFeedback = false;
         _yard.Frames(2);
 
         Assert.False(player.DamageIndicator.IsShowing);

@@ -61,7 +61,7 @@ public sealed class ComfortOptionRowsTests : IDisposable
         Click("Sound & Screen/Captions/+");
         Assert.False(At("Sound & Screen/Captions/+").GetComponent<Button>()!.Interactable);
         Click("Sound & Screen/Captions/+");
-        Assert.Equal(CaptionMode.All, DesktopOptions.Of(_world).Captions);
+        Assert.Equal(CaptionMode.All, _world.Require<DesktopOptions>().Captions);
 
         Click("Sound & Screen/Captions/-");
         Click("Sound & Screen/Captions/-");

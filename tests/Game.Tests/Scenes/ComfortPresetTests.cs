@@ -12,27 +12,30 @@ namespace Grimfall.Game.Tests.Scenes;
 /// <summary>The comfort preset on a level's player: no bob, no shake, no widening while running, pain at the edges.</summary>
 public sealed class ComfortPresetTests : IDisposable
 {
-    private readonly GameWorld _world;
+    private readonly Log _log = new(toConsole: false);
     private readonly RecordingSettingsStore _store;
-    private readonly ScriptedInputBackend _input;
+    private readonly ScriptedInputBackend _input = new();
+    private GameWorld? _made;
     private FirstPersonPlayer _player = null!;
 
     public ComfortPresetTests()
     {
-        _world = TestWorld.Recording(out _store);
-        _input = (ScriptedInputBackend)_world.Input.Backend;
+        _store = new RecordingSettingsStore(_log);
     }
 
-    public void Dispose() => _world.Dispose();
+    // Made on first use: what a test stores before that is in the store as the run starts, where the options read it.
+    private GameWorld World => _made ??= TestWorld.Create(input: _input, settings: _store, log: _log);
 
-    private DesktopOptions Options => DesktopOptions.Of(_world);
+    public void Dispose() => _made?.Dispose();
+
+    private DesktopOptions Options => World.Require<DesktopOptions>();
     private Transform Camera => _player.ViewCamera!.Transform;
     private float Fov => _player.ViewCamera!.FieldOfView;
 
     /// <summary>A level's player with the rifle up and its options, on a floor, settled.</summary>
     private void Start()
     {
-        _world.Scenes.Register("Level", scene =>
+        World.Scenes.Register("Level", scene =>
         {
             var floor = scene.CreateObject("Floor");
             floor.Layer = Layers.Ground;
@@ -44,8 +47,8 @@ public sealed class ComfortPresetTests : IDisposable
             _player.GameObject.AddComponent<PlayerOptions>();
             _player.GameObject.AddComponent<PlayerHooks>();
         });
-        _world.Scenes.LoadNow("Level");
-        _world.RunSeconds(0.5);
+        World.Scenes.LoadNow("Level");
+        World.RunSeconds(0.5);
     }
 
     /// <summary>How far the camera moved off its rest while walking, how much a blow shook it, and the view while running.</summary>
@@ -55,26 +58,26 @@ public sealed class ComfortPresetTests : IDisposable
         _input.Press(KeyCode.W);
         for (int i = 0; i < 60; i++)
         {
-            _world.RunFrames(1);
+            World.RunFrames(1);
             bob = MathF.Max(bob, Camera.LocalPosition.Length());
         }
         _input.Release(KeyCode.W);
-        _world.RunSeconds(1.0);
+        World.RunSeconds(1.0);
 
         _player.TakeDamage(5f);
         for (int i = 0; i < 10; i++)
         {
-            _world.RunFrames(1);
+            World.RunFrames(1);
             shake = MathF.Max(shake, Mathx.Angle(Camera.LocalRotation, Quaternion.Identity));
         }
 
         _input.Press(KeyCode.W);
         _input.Press(KeyCode.LeftShift);
-        _world.RunSeconds(1.0);
+        World.RunSeconds(1.0);
         float running = Fov;
         _input.Release(KeyCode.LeftShift);
         _input.Release(KeyCode.W);
-        _world.RunSeconds(1.0);
+        World.RunSeconds(1.0);
         return (bob, shake, running);
     }
 
@@ -96,9 +99,9 @@ public sealed class ComfortPresetTests : IDisposable
             Assert.Equal(71f, running, 2);
         }
         _player.TakeDamage(5f);
-        _world.RunFrames(1);
+        World.RunFrames(1);
         Assert.Equal((!comfort, comfort), (_player.PainOverlay!.GameObject.ActiveSelf, _player.PainEdges!.GameObject.ActiveSelf));
-        Assert.Equal(0, _world.ErrorCount);
+        Assert.Equal(0, World.ErrorCount);
     }
 
     [Fact]
@@ -107,19 +110,19 @@ public sealed class ComfortPresetTests : IDisposable
         Start();
         _input.Press(KeyCode.W);
         _input.Press(KeyCode.LeftShift);
-        _world.RunSeconds(1.0);
+        World.RunSeconds(1.0);
         Assert.Equal(71f, Fov, 2);
 
         Options.Comfort = true;
-        _world.RunFrames(2);
+        World.RunFrames(2);
         Assert.InRange(Fov, 66f, 71f); // no jump
-        _world.RunSeconds(0.5);
+        World.RunSeconds(0.5);
         Assert.Equal(65f, Fov, 2);
         _input.Release(KeyCode.LeftShift);
         _input.Release(KeyCode.W);
 
         Options.Comfort = false;
-        _world.RunFrames(1);
+        World.RunFrames(1);
         var (bob, _, running) = Motion();
         Assert.True(bob > 0.01f, "no bob after the preset went off");
         Assert.Equal(71f, running, 2);
@@ -130,17 +133,17 @@ public sealed class ComfortPresetTests : IDisposable
     {
         Start();
         Options.FieldOfView = 90;
-        _world.RunFrames(1);
+        World.RunFrames(1);
         float before = _player.LookSensitivityX;
 
         _input.Press(KeyCode.W);
         _input.Press(KeyCode.LeftShift);
-        _world.RunSeconds(1.0);
+        World.RunSeconds(1.0);
 
         Assert.Equal(96f, Fov, 2);
         Assert.Equal(before, _player.LookSensitivityX, 5);
         _input.Release(KeyCode.LeftShift);
-        _world.RunSeconds(1.0);
+        World.RunSeconds(1.0);
         Assert.Equal(90f, Fov, 2);
     }
 }

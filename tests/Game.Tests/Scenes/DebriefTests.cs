@@ -88,7 +88,7 @@ public sealed class DebriefTests : IDisposable
         Kill(record, KillKind.TzMMCiv, 1);
         Kill(record, KillKind.Soldier, 4);
         Kill(record, KillKind.Guard, 2);
-        var stats = CombatStats.Of(_world);
+        var stats = _world.Require<CombatStats>();
         for (int i = 0; i < shots; i++) stats.CountShot(i < hits);
         record.AddCoins(450);
 
@@ -125,7 +125,7 @@ public sealed class DebriefTests : IDisposable
         Load(second);
         var shown = Measure(End(complete));
 
-        DesktopOptions.Of(_world).Debrief = false;
+        _world.Require<DesktopOptions>().Debrief = false;
         Load(second);
         var panel = End(complete);
         var hidden = Measure(panel);

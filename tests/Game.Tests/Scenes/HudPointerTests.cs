@@ -57,7 +57,7 @@ public sealed class HudPointerTests : IDisposable
 
     private void CloseAdvert()
     {
-        var ads = AdsPackage.Get(_world);
+        var ads = _world.Require<AdsPackage>();
         if (!ads.IsInterstitialShowing) return;
         _world.RunSeconds(ads.InterstitialCloseDelay + 0.1);
         _world.Click(ads.Screen!.InterstitialClose.GameObject);

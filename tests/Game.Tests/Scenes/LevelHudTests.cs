@@ -369,7 +369,7 @@ public sealed class LevelHudTests : IDisposable
     [InlineData(true)]
     public void TheKeyChipsNameTheKeysAsBoundNow(bool second)
     {
-        var options = Grimfall.Game.Options.DesktopOptions.Of(_world);
+        var options = _world.Require<Grimfall.Game.Options.DesktopOptions>();
         options.SetKey("healthPack", KeyCode.G);
         Load(second);
         var play = _refs.GamePlay.Transform;

@@ -66,7 +66,7 @@ public sealed class LevelPanelsTests : IDisposable
 
     private void CloseAdvert()
     {
-        var ads = AdsPackage.Get(_world);
+        var ads = _world.Require<AdsPackage>();
         if (!ads.IsInterstitialShowing) return;
         _world.RunSeconds(ads.InterstitialCloseDelay + 0.1);
         _world.Click(ads.Screen!.InterstitialClose.GameObject);
@@ -266,7 +266,7 @@ public sealed class LevelPanelsTests : IDisposable
     public void TheBriefingKeyOpensTheBriefingOnlyWhileTheLevelRuns(bool second)
     {
         Load(second);
-        Assert.Null(KeyBindings.UsedBy(Grimfall.Game.Options.DesktopOptions.Of(_world), KeyBindings.BriefingKey, KeyAction.Inventory));
+        Assert.Null(KeyBindings.UsedBy(_world.Require<Grimfall.Game.Options.DesktopOptions>(), KeyBindings.BriefingKey, KeyAction.Inventory));
         Assert.NotNull(KeyBindings.FixedUse(KeyBindings.BriefingKey));
         Tap(KeyCode.Escape);
         Tap(KeyBindings.BriefingKey);

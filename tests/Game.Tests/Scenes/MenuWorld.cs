@@ -26,7 +26,7 @@ internal sealed class MenuWorld : IDisposable
         // Offline unless a test needs adverts: no interstitial then stands over the menu after a panel closes.
         World = TestWorld.Recording(out Settings, audio: Audio, device: Device, networkReachable: online);
         // These scenes are tested for where they ask for adverts: the network has one for every request.
-        AdsPackage.Get(World).Pacing = AdsPacing.Off;
+        World.Require<AdsPackage>().Pacing = AdsPacing.Off;
         SceneRegistry.RegisterAll(World);
     }
 
@@ -34,7 +34,7 @@ internal sealed class MenuWorld : IDisposable
 
     public string Active => World.Scenes.Active.Name;
     public Scene Scene => World.Scenes.Active;
-    public AdsPackage Ads => AdsPackage.Get(World);
+    public AdsPackage Ads => World.Require<AdsPackage>();
 
     public void Load(string scene, int frames = 1) => World.Load(scene, frames);
 

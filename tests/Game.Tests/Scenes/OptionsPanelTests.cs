@@ -49,7 +49,7 @@ public sealed class OptionsPanelTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private DesktopOptions Options => DesktopOptions.Of(_world);
+    private DesktopOptions Options => _world.Require<DesktopOptions>();
     private Transform Panel => _modal.Panel!.Transform.Find("Card/Content/" + OptionsPanel.RootName)!;
     private OptionsView View => Panel.GameObject.GetComponent<OptionsView>()!;
     private GameObject At(string path) => Panel.Find(path)?.GameObject ?? throw new InvalidOperationException("no " + path);
@@ -144,7 +144,7 @@ public sealed class OptionsPanelTests : IDisposable
     public void TheWindowSizeRowShowsTheWindowAsItIsAndStepsAmongTheSizesThatFit(int mw, int mh, int ww, int wh, string shown,
         bool down, bool up, string? chosen)
     {
-        var display = DisplayState.Of(_world);
+        var display = _world.Require<DisplayState>();
         display.Report(new WindowSize(mw, mh), new WindowSize(ww, wh), 100);
         Open();
         Assert.Equal(shown, Text("Sound & Screen/Window Size/Value"));
@@ -163,7 +163,7 @@ public sealed class OptionsPanelTests : IDisposable
     public void AResizeByHandShowsAtOnceAndFullScreenShowsTheChoice()
     {
         Open();
-        var display = DisplayState.Of(_world);
+        var display = _world.Require<DisplayState>();
         display.Report(new WindowSize(1920, 1080), new WindowSize(1280, 720), 100);
         _world.RunFrames(1);
         Assert.Equal("1280 x 720", Text("Sound & Screen/Window Size/Value"));
@@ -185,7 +185,7 @@ public sealed class OptionsPanelTests : IDisposable
     public void TheInterfaceScaleRowSaysWhenTheWindowHoldsTheScaleLower(int chosen, int used, string value, string note)
     {
         Options.InterfaceScale = chosen;
-        DisplayState.Of(_world).Report(new WindowSize(1920, 1080), new WindowSize(1280, 720), used);
+        _world.Require<DisplayState>().Report(new WindowSize(1920, 1080), new WindowSize(1280, 720), used);
         Open();
         Assert.Equal(value, Text("Sound & Screen/Interface Scale/Value"));
         Assert.Equal(note, Text("Sound & Screen/" + OptionsPanel.ScaleNoteName));

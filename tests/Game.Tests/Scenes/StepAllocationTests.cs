@@ -27,7 +27,7 @@ public class StepAllocationTests
     {
         var log = new Log(toConsole: false);
         var bot = new AutoplayInputBackend(new ScriptedInputBackend());
-        using var world = new GameWorld(new GameWorldOptions
+        using var world = TestWorld.Install(new GameWorld(new GameWorldOptions
         {
             Settings = new MemorySettingsStore(log),
             Log = log,
@@ -36,7 +36,7 @@ public class StepAllocationTests
             Audio = new NullAudioBackend(available: false),
             Clock = new FixedClock(TestWorld.Epoch),
             Seed = 9,
-        });
+        }));
         world.MakeCurrent();
         bot.Attach(world);
         world.Settings.SetInt(key, level);
@@ -44,7 +44,7 @@ public class StepAllocationTests
         Assert.True(world.Scenes.LoadNow(scene));
         world.RunFrames(WarmUpSteps);
 
-        var stats = CombatStats.Of(world);
+        var stats = world.Require<CombatStats>();
         var player = FirstPersonPlayer.Find(world.Scenes.Active)!;
         int killsBefore = stats.Kills, shotsBefore = stats.ShotsFired;
         var bytes = new long[MeasuredSteps];

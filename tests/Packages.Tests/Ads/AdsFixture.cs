@@ -24,7 +24,7 @@ internal sealed class AdsFixture : IDisposable
         World.Scenes.Register("Other", _ => { });
         World.Scenes.LoadNow("Test");
         World.Device.NetworkReachable = online;
-        Ads = AdsPackage.Get(World);
+        Ads = World.Require<AdsPackage>();
         Ads.Network = network;
         if (!paced) Ads.Pacing = AdsPacing.Off;
         if (initialise) Ads.Initialise();

@@ -12,9 +12,9 @@ public class AdsStartTests
     public void ConsentIsKeptUnderThePackagesOwnKey_AndANewRunReadsItBack(bool accept, int stored)
     {
         var store = new MemorySettingsStore(new Log(toConsole: false));
-        using (var first = new GameWorld(new GameWorldOptions { Settings = store }))
+        using (var first = TestWorld.Install(new GameWorld(new GameWorldOptions { Settings = store })))
         {
-            var ads = AdsPackage.Get(first);
+            var ads = first.Require<AdsPackage>();
             Assert.False(ads.HasConsentDecision);
             Assert.Null(ads.Consent);
 
@@ -26,9 +26,9 @@ public class AdsStartTests
         Assert.Equal(stored, store.GetInt(AdsPackage.ConsentKey, -1));
         Assert.Equal(1, store.ChangeCount);   // that one key and nothing of the game's
 
-        using var second = new GameWorld(new GameWorldOptions { Settings = store });
-        Assert.True(AdsPackage.Get(second).HasConsentDecision);
-        Assert.Equal(accept, AdsPackage.Get(second).Consent);
+        using var second = TestWorld.Install(new GameWorld(new GameWorldOptions { Settings = store }));
+        Assert.True(second.Require<AdsPackage>().HasConsentDecision);
+        Assert.Equal(accept, second.Require<AdsPackage>().Consent);
     }
 
     [Fact]
@@ -42,15 +42,19 @@ public class AdsStartTests
     }
 
     [Fact]
-    public void EachWorldHasOnePackage_MadeOnFirstUseAndKeptAsItsService()
+    public void EachWorldHasOnePackage_InstalledOnceAndNeverMadeOnDemand()
     {
         using var f = new AdsFixture(initialise: false);
-        using var other = new GameWorld();
+        using var other = TestWorld.Install(new GameWorld());
+        using var bare = new GameWorld();
 
-        Assert.Same(f.Ads, AdsPackage.Get(f.World));
-        Assert.Same(f.Ads, f.World.GetService<AdsPackage>());
-        Assert.NotSame(f.Ads, AdsPackage.Get(other));
+        Assert.Same(f.Ads, f.World.Require<AdsPackage>());
+        Assert.NotSame(f.Ads, other.Require<AdsPackage>());
         Assert.Null(f.Ads.Screen);    // no canvas until something needs one
+        Assert.Throws<InvalidOperationException>(() => AdsPackage.Install(f.World));
+        var missing = Assert.Throws<InvalidOperationException>(() => bare.Require<AdsPackage>());
+        Assert.Contains("AdsPackage.Install", missing.Message);
+        Assert.Null(bare.GetService<AdsPackage>());
     }
 
     [Fact]

@@ -268,8 +268,9 @@ public class PlayerTests
     public void InTouchModeTheJoystickMovesAndTheLookPadTurnsWithoutAPointerLock()
     {
         using var world = Arena.WithPlayer(out var input, out var player, s => s.CreateObject("Input").AddComponent<TouchBindings>());
-        var touch = new TouchState { Active = true, MoveAxis = new Vector2(0f, 1f) };
-        world.SetService(touch);
+        var touch = world.Require<TouchState>();
+        touch.Active = true;
+        touch.MoveAxis = new Vector2(0f, 1f);
         world.RunFrames(1);
         Assert.False(input.PointerLocked);
 
@@ -285,13 +286,12 @@ public class PlayerTests
     }
 
     [Fact]
-    public void TouchModeWithoutATouchStateSaysSoOnceAndStandsStill()
+    public void APlayerInAWorldWithoutThePackagesInstalledFailsItsAwakeNamingTheInstall()
     {
-        using var world = Arena.WithPlayer(out _, out var player, s => s.CreateObject("Input").AddComponent<TouchBindings>());
-        world.RunSeconds(1.0);
+        using var world = new GameWorld();
+        world.LoadScene("Bare", s => s.CreateObject("Player").AddComponent<FirstPersonPlayer>());
 
-        Assert.Equal(1, world.Log.Count("no touch state"));
-        Assert.Equal(0f, player.Transform.Position.Z, 2);
-        Assert.Equal(0, world.ErrorCount);
+        Assert.Equal(1, world.ErrorCount);
+        Assert.Equal(1, world.Log.Count("TouchInputPackage.Install"));
     }
 }

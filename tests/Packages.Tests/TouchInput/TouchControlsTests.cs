@@ -100,7 +100,7 @@ public class TouchControlsTests
     {
         using var f = new TouchFixture();
         var state = f.State;
-        Assert.Same(state, TouchMode.State(f.World));
+        Assert.Same(state, f.World.Require<TouchState>());
         Assert.True(TouchMode.IsOn(f.World));
 
         f.World.Scenes.Register("Next", scene => TouchControls.Build(scene));

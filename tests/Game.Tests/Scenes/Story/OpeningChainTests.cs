@@ -236,12 +236,12 @@ public class OpeningChainTests
     [Fact]
     public void Skip_ends_the_instruction_at_once_and_the_panel_names_the_keys_as_bound_now()
     {
-        using var level = new Level(1, world => DesktopOptions.Of(world).SetKey("use", KeyCode.G));
+        using var level = new Level(1, world => world.Require<DesktopOptions>().SetKey("use", KeyCode.G));
         var panel = level.Scene.Find("Instruction Panel")!;
         TextLabel Keys(string row) => panel.Transform.Find(row + " Keys")!.GameObject.GetComponent<TextLabel>()!;
         Assert.Equal("G", Keys("Take a weapon").Text);
         Assert.Equal("W A S D", Keys("Move").Text);
-        DesktopOptions.Of(level.World).SetKey("reload", KeyCode.V);
+        level.World.Require<DesktopOptions>().SetKey("reload", KeyCode.V);
         level.World.RunFrames(1);
         Assert.Equal("V", Keys("Reload").Text);
 

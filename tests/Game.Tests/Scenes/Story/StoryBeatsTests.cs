@@ -270,7 +270,7 @@ public class StoryBeatsTests
     {
         using var world = TestWorld.Recording(out var settings);
         settings.SetInt(Keys.level, 2);
-        Grimfall.Game.Options.DesktopOptions.Of(world).SetKey("grenade", Grimfall.Engine.Input.KeyCode.J);
+        world.Require<Grimfall.Game.Options.DesktopOptions>().SetKey("grenade", Grimfall.Engine.Input.KeyCode.J);
         SceneRegistry.RegisterAll(world);
         Assert.True(world.Scenes.LoadNow(GameScenes.GamePlay));
         world.RunFrames(1);
