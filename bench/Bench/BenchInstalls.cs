@@ -1,20 +1,10 @@
 using Grimfall.Engine.Core;
-using Grimfall.Game.Options;
-using Grimfall.Packages.Ads;
-using Grimfall.Packages.PlayerKit;
-using Grimfall.Packages.TouchInput;
+using Grimfall.Game;
 
 namespace Grimfall.Bench;
 
-/// <summary>The world services a benchmark's world gets, in the App's order, so a measured world is built like a run's.</summary>
+/// <summary>The world services a benchmark's world gets, as the App installs them, so a measured world is built like a run's.</summary>
 public static class BenchInstalls
 {
-    public static GameWorld Install(GameWorld world)
-    {
-        TouchInputPackage.Install(world);
-        PlayerKitPackage.Install(world);
-        AdsPackage.Install(world);
-        GameOptions.Install(world);
-        return world;
-    }
+    public static GameWorld Install(GameWorld world) => GameServices.Install(world);
 }

@@ -42,7 +42,7 @@ public class DemoRecordBench
             }
         });
         _world.Scenes.LoadNow("Bench");
-        var values = DigestValues.Of(_world);
+        var values = _world.Digests;
         values.Add("hit points", static w => w.Scenes.Active.RootObjects.Count);
         values.Add("kills", static _ => 3, "0");
         _recorder.Attach(_world);

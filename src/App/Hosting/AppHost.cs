@@ -3,10 +3,7 @@ using Grimfall.Engine.Core;
 using Grimfall.Engine.Device;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Storage;
-using Grimfall.Game.Options;
-using Grimfall.Packages.Ads;
-using Grimfall.Packages.PlayerKit;
-using Grimfall.Packages.TouchInput;
+using Grimfall.Game;
 
 namespace Grimfall.App.Hosting;
 
@@ -83,10 +80,7 @@ public static class AppHost
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
-        TouchInputPackage.Install(world);
-        PlayerKitPackage.Install(world);
-        AdsPackage.Install(world, options.AdsNetwork, options.AdsPacing);
-        GameOptions.Install(world);
+        GameServices.Install(world, options.AdsNetwork, options.AdsPacing);
     }
 
     /// <summary>Whether the run ends with a summary line: counted runs (--frames), autoplay runs and replays.</summary>

@@ -1,6 +1,7 @@
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Device;
 using Grimfall.Engine.Input;
+using Grimfall.Engine.Replay;
 using Grimfall.Engine.Storage;
 
 namespace Grimfall.Engine.Core;
@@ -63,6 +64,8 @@ public sealed class GameWorld : IDisposable
     public IClock Clock { get; }
     public GameRandom Random { get; }
     public SceneManager Scenes { get; }
+    /// <summary>The named figures a demo's digests carry besides the engine's own (empty until a package adds one).</summary>
+    public DigestValues Digests { get; } = new();
     internal BehaviourRunner Runner { get; }
     internal CoroutineScheduler Coroutines { get; }
 

@@ -71,7 +71,7 @@ public sealed class DemoPlayer
         if (_world != null) throw new InvalidOperationException("the player is already attached");
         _world = world;
         world.SetService(_status);
-        _values = world.GetService<DigestValues>();
+        _values = world.Digests;
         var names = _demo.Header.DigestValueNames;
         int count = _values?.Count ?? 0;
         bool same = names.Count == count;

@@ -81,7 +81,7 @@ public sealed class DemoRecorder
     {
         if (_world != null) throw new InvalidOperationException("the recorder is already attached");
         _world = world;
-        _values = world.GetService<DigestValues>();
+        _values = world.Digests;
         Header.DigestValueNames.Clear();
         for (int i = 0; i < (_values?.Count ?? 0); i++) Header.DigestValueNames.Add(_values!.NameOf(i));
         _onStepEnded = EndStep;

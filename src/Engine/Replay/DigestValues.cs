@@ -6,7 +6,7 @@ namespace Grimfall.Engine.Replay;
 /// <summary>
 /// Named figures a demo's state digest carries besides the engine's own (the player's hit points, kills…), so a
 /// replay that drifts says in the game's words what drifted. Packages and the App add theirs once, before a demo
-/// is recorded or replayed; each is read once a digest, through a delegate made once, so reading allocates nothing.
+/// is recorded or replayed (every world has one: GameWorld.Digests); each is read once a digest, through a delegate made once, so reading allocates nothing.
 /// </summary>
 public sealed class DigestValues
 {
@@ -46,16 +46,4 @@ public sealed class DigestValues
 
     public string Show(int index, double value) =>
         double.IsNaN(value) ? "none" : value.ToString(_entries[index].Format, CultureInfo.InvariantCulture);
-
-    /// <summary>The world's figures, made on first use.</summary>
-    public static DigestValues Of(GameWorld world)
-    {
-        var values = world.GetService<DigestValues>();
-        if (values == null)
-        {
-            values = new DigestValues();
-            world.SetService(values);
-        }
-        return values;
-    }
 }

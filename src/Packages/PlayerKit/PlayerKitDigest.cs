@@ -15,7 +15,7 @@ public static class PlayerKitDigest
 
     public static void Register(GameWorld world)
     {
-        var values = DigestValues.Of(world);
+        var values = world.Digests;
         var player = new PlayerLookup();
         var stats = world.Require<CombatStats>();
         values.Add(HitPoints, player.HitPoints, "0.00");

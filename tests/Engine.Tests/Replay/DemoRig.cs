@@ -92,7 +92,7 @@ public static class DemoRig
     {
         world.SetService(new Journal());
         world.SetService(rules ?? new Rules());
-        DigestValues.Of(world).Add(HitPointsName,
+        world.Digests.Add(HitPointsName,
             static w => w.Scenes.Active.FindObjectOfType<Walker>()?.HitPoints ?? double.NaN);
         world.Scenes.Register(Scene, s =>
         {

@@ -90,7 +90,7 @@ public sealed class DigestTests
     public void A_digest_of_a_scene_allocates_nothing()
     {
         var world = World();
-        var values = DigestValues.Of(world);
+        var values = world.Digests;
         values.Add("depth", w => w.Scenes.Active.RootObjects.Count);
         var d = new WorldDigest();
         d.Capture(world, 1, values);
@@ -103,7 +103,7 @@ public sealed class DigestTests
     public void Figures_that_cannot_be_read_show_as_none_and_never_throw()
     {
         var world = World();
-        var values = DigestValues.Of(world);
+        var values = world.Digests;
         values.Add("broken", _ => throw new InvalidOperationException("no player"));
         values.Add("kills", _ => 3, "0");
 
