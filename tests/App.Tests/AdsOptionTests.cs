@@ -39,7 +39,7 @@ public class AdsOptionTests
     }
 
     [Fact]
-    public void ADemoKeepsThePacingItWasRecordedWith_AnOlderDemoHadNone()
+    public void ADemoKeepsThePacingItWasRecordedWithAnOlderDemoHadNone()
     {
         var header = new DemoHeader { StartScene = "MainMenu" };
         header.SetOption("ads", "ready");

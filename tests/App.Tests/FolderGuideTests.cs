@@ -8,7 +8,7 @@ namespace Grimfall.App.Tests;
 /// </summary>
 public sealed class FolderGuideTests
 {
-    private static readonly string Root = FindRoot();
+    private static readonly string Root = Checkout.Root;
     private static readonly Dictionary<string, string> Guide = ReadGuide();
 
     [Fact]
@@ -62,11 +62,4 @@ public sealed class FolderGuideTests
     }
 
     private static string Relative(string dir) => Path.GetRelativePath(Root, dir).Replace('\\', '/');
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Grimfall.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the checkout's Grimfall.slnx was not found above " + AppContext.BaseDirectory);
-    }
 }

@@ -38,15 +38,7 @@ internal static class DemoCases
     ];
 
     /// <summary>The folder the demos are kept in: tests/Replays of the checkout these tests were built from.</summary>
-    public static string Folder
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Grimfall.slnx"))) return Path.Combine(dir.FullName, "tests", "Replays");
-            throw new InvalidOperationException("the checkout's Grimfall.slnx was not found above " + AppContext.BaseDirectory);
-        }
-    }
+    public static string Folder => Path.Combine(Checkout.Root, "tests", "Replays");
 
     public static string DemoPath(string name) => Path.Combine(Folder, name + ".dem");
     public static string SummaryPath(string name) => Path.Combine(Folder, name + ".summary");

@@ -20,7 +20,7 @@ public class KeptDemoTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void A_kept_demo_replays_to_its_recorded_summary(string name)
+    public void AKeptDemoReplaysToItsRecordedSummary(string name)
     {
         var outcome = DemoCases.Run(["--replay", DemoCases.DemoPath(name)]);
 
@@ -51,7 +51,7 @@ public class KeptDemoTests
     [InlineData("campaign1-level4-game-over", "30")]
     [InlineData("campaign1-level4-game-over", "144")]
     [InlineData("campaign1-level4-game-over", "uncapped")]
-    public void The_window_loop_plays_the_same_game_at_every_frame_rate(string name, string rate)
+    public void TheWindowLoopPlaysTheSameGameAtEveryFrameRate(string name, string rate)
     {
         // The window's loop with made-up frame times, each frame drawn (in between the last two steps) as the
         // window draws it: the kills, the blows taken, the result and every digest come out as recorded.

@@ -19,7 +19,7 @@ public sealed class RecordingFactAttribute : FactAttribute
 public class RecordDemosTests
 {
     [RecordingFact]
-    public void Record_the_kept_demos()
+    public void RecordTheKeptDemos()
     {
         Directory.CreateDirectory(DemoCases.Folder);
         foreach (var c in DemoCases.All)

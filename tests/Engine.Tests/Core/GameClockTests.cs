@@ -20,7 +20,7 @@ public class GameClockTests
     [InlineData(60.0, 60)]   // one
     [InlineData(144.0, 60)]  // a step every two or three frames
     [InlineData(1000.0, 60)] // uncapped
-    public void A_second_of_frames_at_any_rate_is_sixty_steps(double hz, int steps)
+    public void ASecondOfFramesAtAnyRateIsSixtySteps(double hz, int steps)
     {
         var clock = new StepClock();
         int taken = 0;
@@ -33,7 +33,7 @@ public class GameClockTests
     }
 
     [Fact]
-    public void A_slow_machine_slows_the_game_and_a_stall_never_fast_forwards()
+    public void ASlowMachineSlowsTheGameAndAStallNeverFastForwards()
     {
         var clock = new StepClock();
         // 100 ms frames owe six steps each: four are taken, the rest dropped
@@ -49,7 +49,7 @@ public class GameClockTests
     // ---- input between frames and steps ----
 
     [Fact]
-    public void A_tap_on_a_frame_without_a_step_reaches_the_next_step_once_and_movement_is_never_counted_twice()
+    public void ATapOnAFrameWithoutAStepReachesTheNextStepOnceAndMovementIsNeverCountedTwice()
     {
         var window = new ScriptedInputBackend();
         var buffered = new BufferedInput(window);
@@ -116,7 +116,7 @@ public class GameClockTests
     }
 
     [Fact]
-    public void While_paused_only_the_interface_and_real_time_waits_go_on_and_the_level_stands_still()
+    public void WhilePausedOnlyTheInterfaceAndRealTimeWaitsGoOnAndTheLevelStandsStill()
     {
         Ticker level = null!, keys = null!, element = null!;
         GameObject mover = null!;

@@ -35,7 +35,7 @@ public class WorldServiceTests
     [Theory]
     [InlineData(typeof(Counter), "call CounterKit.Install")]
     [InlineData(typeof(Unnamed), "call the Install of its package")]
-    public void AMissingServiceIsNeverMadeOnDemand_TheLookupNamesTheInstallToCall(Type type, string expected)
+    public void AMissingServiceIsNeverMadeOnDemandTheLookupNamesTheInstallToCall(Type type, string expected)
     {
         using var world = new GameWorld();
         var require = typeof(GameWorld).GetMethod(nameof(GameWorld.Require))!.MakeGenericMethod(type);

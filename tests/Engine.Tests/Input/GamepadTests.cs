@@ -52,7 +52,7 @@ public class GamepadTests
     }
 
     [Fact]
-    public void TriggersCountFromHalfTheirTravel_AxesAreCleanedAndATapIsNotLost()
+    public void TriggersCountFromHalfTheirTravelAxesAreCleanedAndATapIsNotLost()
     {
         using var world = TestWorld.Create(out var input);
         var keys = world.Input;
@@ -100,7 +100,7 @@ public class GamepadTests
     }
 
     [Fact]
-    public void TheLastDeviceFollowsWhatWasUsed_AStickAtRestIsNotUse()
+    public void TheLastDeviceFollowsWhatWasUsedAStickAtRestIsNotUse()
     {
         using var world = TestWorld.Create(out var input);
         var keys = world.Input;

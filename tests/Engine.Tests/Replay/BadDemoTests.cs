@@ -19,7 +19,7 @@ public sealed class BadDemoTests
         Assert.Throws<DemoFormatException>(() => Demo.Read(file, version ?? DemoRig.GameVersion));
 
     [Fact]
-    public void Missing_files_folders_and_files_too_large_are_refused_before_reading()
+    public void MissingFilesFoldersAndFilesTooLargeAreRefusedBeforeReading()
     {
         using var dir = new TempFolder();
         string big = Path.Combine(dir.Path, "big.dem");
@@ -36,7 +36,7 @@ public sealed class BadDemoTests
     [InlineData(new byte[0], "not a Grimfall demo")]
     [InlineData(new byte[] { (byte)'G', (byte)'R', (byte)'I', (byte)'M' }, "not a Grimfall demo")]
     [InlineData(new byte[] { 0x53, 0x51, 0x4C, 0x69, 0x74, 0x65, 0x20, 0x66, 0x6F, 0x72, 0x6D, 0x61, 0x74, 0x20, 0x33, 0 }, "not a Grimfall demo")]
-    public void Files_that_are_no_demo_are_refused(byte[] file, string why) => Assert.Contains(why, Refused(file).Message);
+    public void FilesThatAreNoDemoAreRefused(byte[] file, string why) => Assert.Contains(why, Refused(file).Message);
 
     [Theory]
     [InlineData(8)]
@@ -45,7 +45,7 @@ public sealed class BadDemoTests
     [InlineData(40)]
     [InlineData(-1)]
     [InlineData(-5)]
-    public void A_cut_short_demo_is_refused(int keep)
+    public void ACutShortDemoIsRefused(int keep)
     {
         int length = keep > 0 ? keep : Good.Length + keep;
         var message = Refused(Good[..length]).Message;
@@ -53,14 +53,14 @@ public sealed class BadDemoTests
     }
 
     [Fact]
-    public void A_demo_of_another_game_version_is_refused_and_says_both()
+    public void ADemoOfAnotherGameVersionIsRefusedAndSaysBoth()
     {
         var message = Refused(Good, "test-2.0").Message;
         Assert.Equal("it was recorded by game version test-1.0; this is test-2.0", message);
     }
 
     [Fact]
-    public void A_demo_of_another_format_version_is_refused_before_its_checksum_is_looked_at()
+    public void ADemoOfAnotherFormatVersionIsRefusedBeforeItsChecksumIsLookedAt()
     {
         byte[] file = (byte[])Good.Clone();
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(DemoFormat.Magic.Length), DemoFormat.Version + 1);
@@ -145,7 +145,7 @@ public sealed class BadDemoTests
 
     [Theory]
     [MemberData(nameof(Lies))]
-    public void Lying_fields_are_refused_without_allocating_for_them(string lie, Action<Forged> forge, string why)
+    public void LyingFieldsAreRefusedWithoutAllocatingForThem(string lie, Action<Forged> forge, string why)
     {
         var forged = new Forged();
         forge(forged);
@@ -162,7 +162,7 @@ public sealed class BadDemoTests
     }
 
     [Fact]
-    public void Thousands_of_mutated_demos_are_read_or_refused_and_never_cost_more_than_their_size_warrants()
+    public void ThousandsOfMutatedDemosAreReadOrRefusedAndNeverCostMoreThanTheirSizeWarrants()
     {
         var random = new Random(20260103);
         int read = 0, replayed = 0;

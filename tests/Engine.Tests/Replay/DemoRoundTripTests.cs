@@ -10,7 +10,7 @@ namespace Grimfall.Engine.Tests.Replay;
 public sealed class DemoRoundTripTests
 {
     [Fact]
-    public void Replay_sees_every_step_as_it_was_recorded()
+    public void ReplaySeesEveryStepAsItWasRecorded()
     {
         var rec = DemoRig.Record(900);
         var play = DemoRig.Replay(rec.File);
@@ -39,7 +39,7 @@ public sealed class DemoRoundTripTests
     [InlineData(60)]
     [InlineData(61)]
     [InlineData(240)]
-    public void Demos_of_any_length_replay_to_their_end(int steps)
+    public void DemosOfAnyLengthReplayToTheirEnd(int steps)
     {
         var play = DemoRig.Replay(DemoRig.Record(steps).File);
 
@@ -51,7 +51,7 @@ public sealed class DemoRoundTripTests
     }
 
     [Fact]
-    public void The_header_carries_seed_scene_options_and_the_store_as_it_started()
+    public void TheHeaderCarriesSeedSceneOptionsAndTheStoreAsItStarted()
     {
         var rec = DemoRig.Record(10, seed: -42);
         var header = Demo.Read(rec.File, DemoRig.GameVersion).Header;
@@ -67,7 +67,7 @@ public sealed class DemoRoundTripTests
     }
 
     [Fact]
-    public void An_idle_step_costs_one_byte()
+    public void AnIdleStepCostsOneByte()
     {
         var input = new ScriptedInputBackend();
         var recorder = new DemoRecorder(input, new FixedClock(0));
@@ -130,7 +130,7 @@ public sealed class DemoRoundTripTests
     [InlineData(0xFF800000u)]  // -infinity
     [InlineData(0x00000001u)]  // the smallest subnormal
     [InlineData(0x3F800000u)]  // 1
-    public void Floats_come_back_bit_for_bit(uint bits)
+    public void FloatsComeBackBitForBit(uint bits)
     {
         float value = BitConverter.UInt32BitsToSingle(bits);
         var recorder = new DemoRecorder(new OddValues(value), new FixedClock(0));
@@ -167,7 +167,7 @@ public sealed class DemoRoundTripTests
     }
 
     [Fact]
-    public void Every_field_of_the_snapshot_is_carried()
+    public void EveryFieldOfTheSnapshotIsCarried()
     {
         var now = new InputSnapshot();
         var fields = typeof(InputSnapshot).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance);
@@ -203,7 +203,7 @@ public sealed class DemoRoundTripTests
     }
 
     [Fact]
-    public void A_full_recording_stops_with_one_warning_and_still_replays_to_where_it_stopped()
+    public void AFullRecordingStopsWithOneWarningAndStillReplaysToWhereItStopped()
     {
         var rec = DemoRig.Record(3000, capacity: 1024, limit: 8192);
 

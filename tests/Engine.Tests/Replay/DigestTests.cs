@@ -44,7 +44,7 @@ public sealed class DigestTests
     [InlineData("draw a random number", true)]
     [InlineData("write a setting", true)]
     [InlineData("pause", true)]
-    public void A_digest_notices_what_matters_to_a_replay(string change, bool noticed)
+    public void ADigestNoticesWhatMattersToAReplay(string change, bool noticed)
     {
         var world = World();
         var scene = world.Scenes.Active;
@@ -66,7 +66,7 @@ public sealed class DigestTests
     }
 
     [Fact]
-    public void The_store_hash_ignores_the_order_of_entries_but_not_their_types_or_bits()
+    public void TheStoreHashIgnoresTheOrderOfEntriesButNotTheirTypesOrBits()
     {
         var log = new Log(toConsole: false);
         ulong Hash(params (string Key, SettingValue Value)[] entries)
@@ -87,7 +87,7 @@ public sealed class DigestTests
     }
 
     [Fact]
-    public void A_digest_of_a_scene_allocates_nothing()
+    public void ADigestOfASceneAllocatesNothing()
     {
         var world = World();
         var values = world.Digests;
@@ -100,7 +100,7 @@ public sealed class DigestTests
     }
 
     [Fact]
-    public void Figures_that_cannot_be_read_show_as_none_and_never_throw()
+    public void FiguresThatCannotBeReadShowAsNoneAndNeverThrow()
     {
         var world = World();
         var values = world.Digests;
@@ -113,7 +113,7 @@ public sealed class DigestTests
     }
 
     [Fact]
-    public void The_random_source_counts_every_number_it_draws()
+    public void TheRandomSourceCountsEveryNumberItDraws()
     {
         var random = new GameRandom(9);
         _ = random.Value;
@@ -126,7 +126,7 @@ public sealed class DigestTests
     }
 
     [Fact]
-    public void A_fork_has_its_own_sequence_and_leaves_the_source_untouched()
+    public void AForkHasItsOwnSequenceAndLeavesTheSourceUntouched()
     {
         var plain = new GameRandom(9);
         var forked = new GameRandom(9);

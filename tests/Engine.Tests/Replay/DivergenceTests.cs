@@ -10,7 +10,7 @@ public sealed class DivergenceTests
     private static readonly byte[] Recorded = DemoRig.Record(600).File;
 
     [Fact]
-    public void Another_seed_diverges_at_the_first_digest()
+    public void AnotherSeedDivergesAtTheFirstDigest()
     {
         var play = DemoRig.Replay(Recorded, seed: 12);
 
@@ -25,7 +25,7 @@ public sealed class DivergenceTests
     }
 
     [Fact]
-    public void A_changed_rule_is_named_with_both_values()
+    public void AChangedRuleIsNamedWithBothValues()
     {
         var play = DemoRig.Replay(Recorded, rules: new DemoRig.Rules { DamagePerHit = 4f });
 
@@ -39,7 +39,7 @@ public sealed class DivergenceTests
     }
 
     [Fact]
-    public void An_extra_clock_read_diverges_at_its_own_step()
+    public void AnExtraClockReadDivergesAtItsOwnStep()
     {
         var play = DemoRig.Replay(Recorded, rules: new DemoRig.Rules { ExtraClockReadAt = 250 });
 
@@ -47,7 +47,7 @@ public sealed class DivergenceTests
     }
 
     [Fact]
-    public void A_store_value_changed_inside_the_file_is_a_damaged_demo_or_with_its_checksum_redone_a_divergence()
+    public void AStoreValueChangedInsideTheFileIsADamagedDemoOrWithItsChecksumRedoneADivergence()
     {
         byte[] file = (byte[])Recorded.Clone();
         // "Ann" as the header keeps it: UTF-16 code units.
@@ -66,7 +66,7 @@ public sealed class DivergenceTests
     }
 
     [Fact]
-    public void A_value_added_to_the_header_store_diverges()
+    public void AValueAddedToTheHeaderStoreDiverges()
     {
         var demo = Demo.Read(Recorded, DemoRig.GameVersion);
         demo.Header.Store.Add(new("cheat", SettingValue.Of(1)));
@@ -76,7 +76,7 @@ public sealed class DivergenceTests
     }
 
     [Fact]
-    public void Digest_figures_this_game_does_not_have_diverge_before_the_first_step()
+    public void DigestFiguresThisGameDoesNotHaveDivergeBeforeTheFirstStep()
     {
         var demo = Demo.Read(Recorded, DemoRig.GameVersion);
         demo.Header.DigestValueNames[0] = "mana";

@@ -61,7 +61,7 @@ public sealed class QueryTraceTests
     }
 
     [Fact]
-    public void Queries_made_while_the_input_is_read_change_nothing_later_in_the_frame()
+    public void QueriesMadeWhileTheInputIsReadChangeNothingLaterInTheFrame()
     {
         var plain = Run(lookWhileReading: false);
         var looked = Run(lookWhileReading: true);

@@ -11,7 +11,7 @@ public sealed class RecordOutputTests
     [InlineData("missing/demo.dem")]      // a folder that does not exist
     [InlineData("a-file/demo.dem")]       // a file where the folder should be
     [InlineData("")]                      // the folder itself
-    public void A_place_that_cannot_be_written_gives_one_warning_and_no_file(string relative)
+    public void APlaceThatCannotBeWrittenGivesOneWarningAndNoFile(string relative)
     {
         using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, "a-file"), "not a folder");
@@ -26,7 +26,7 @@ public sealed class RecordOutputTests
     }
 
     [Fact]
-    public void The_file_is_made_at_once_and_holds_the_demo_once_saved()
+    public void TheFileIsMadeAtOnceAndHoldsTheDemoOnceSaved()
     {
         using var dir = new TempFolder();
         var log = new Log(toConsole: false);

@@ -34,7 +34,7 @@ public sealed class StoredValueTests
     [InlineData("level1", "float", "3", null)]
     [InlineData("wide", "int", "7", "holds a number outside the int range")]
     [InlineData("name", "float", "7", "holds a string, read as float")]
-    public void Typed_reads_follow_the_store_rules(string key, string type, string expected, string? warning)
+    public void TypedReadsFollowTheStoreRules(string key, string type, string expected, string? warning)
     {
         var store = ReplayStore(out var log);
 
@@ -54,7 +54,7 @@ public sealed class StoredValueTests
     }
 
     [Fact]
-    public void Values_come_back_exactly()
+    public void ValuesComeBackExactly()
     {
         var store = ReplayStore(out _);
 

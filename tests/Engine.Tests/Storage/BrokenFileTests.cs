@@ -59,7 +59,7 @@ public sealed class BrokenFileTests : IDisposable
     [InlineData("text")]
     [InlineData("truncated")]
     [InlineData("one page overwritten")]
-    public void A_broken_file_is_set_aside_with_its_log_and_a_fresh_store_starts(string shape)
+    public void ABrokenFileIsSetAsideWithItsLogAndAFreshStoreStarts(string shape)
     {
         Damage(shape);
         byte[] brokenBytes = System.IO.File.ReadAllBytes(File);
@@ -100,7 +100,7 @@ public sealed class BrokenFileTests : IDisposable
     }
 
     [Fact]
-    public void A_zero_length_file_is_an_empty_store_and_is_kept()
+    public void AZeroLengthFileIsAnEmptyStoreAndIsKept()
     {
         System.IO.File.WriteAllBytes(File, []);
         using (var s = new SqliteSettingsStore(File, _log))
@@ -116,7 +116,7 @@ public sealed class BrokenFileTests : IDisposable
     }
 
     [Fact]
-    public void Garbage_log_and_shared_memory_files_are_ignored_and_the_data_kept()
+    public void GarbageLogAndSharedMemoryFilesAreIgnoredAndTheDataKept()
     {
         WriteValidStore(keys: 20);
         var random = new Random(3);
@@ -135,7 +135,7 @@ public sealed class BrokenFileTests : IDisposable
     }
 
     [Fact]
-    public void Another_programs_database_at_the_path_is_set_aside()
+    public void AnotherProgramsDatabaseAtThePathIsSetAside()
     {
         using (var db = RawDb.Open(File))
         {

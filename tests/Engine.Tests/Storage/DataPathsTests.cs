@@ -10,7 +10,7 @@ public sealed class DataPathsTests
     [InlineData("relative/data", "/home/ann", "/home/ann/.local/share/grimfall")]
     [InlineData("/xdg/data", "/home/ann", "/xdg/data/grimfall")]
     [InlineData("/does/not/exist", "/home/ann", "/does/not/exist/grimfall")]
-    public void The_folder_follows_the_data_home_rules(string? xdg, string home, string expected)
+    public void TheFolderFollowsTheDataHomeRules(string? xdg, string home, string expected)
     {
         if (OperatingSystem.IsWindows()) return;
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
@@ -18,7 +18,7 @@ public sealed class DataPathsTests
     }
 
     [Fact]
-    public void A_home_without_its_share_folder_gets_one()
+    public void AHomeWithoutItsShareFolderGetsOne()
     {
         if (OperatingSystem.IsWindows()) return;
         using var dir = new TempFolder();
@@ -33,7 +33,7 @@ public sealed class DataPathsTests
     }
 
     [Fact]
-    public void Without_a_usable_home_variable_the_folder_is_still_absolute_or_none()
+    public void WithoutAUsableHomeVariableTheFolderIsStillAbsoluteOrNone()
     {
         var env = new Dictionary<string, string?> { ["HOME"] = "not/absolute" };
         string? folder = DataPaths.ResolveFolder(null, k => env.GetValueOrDefault(k));
@@ -41,7 +41,7 @@ public sealed class DataPathsTests
     }
 
     [Fact]
-    public void An_override_folder_wins_and_is_made_absolute()
+    public void AnOverrideFolderWinsAndIsMadeAbsolute()
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = "/xdg", ["HOME"] = "/home/ann" };
         Assert.Equal("/tmp/mine", DataPaths.ResolveFolder("/tmp/mine", k => env.GetValueOrDefault(k)));
@@ -49,7 +49,7 @@ public sealed class DataPathsTests
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_made_is_reported()
+    public void AFolderThatCannotBeMadeIsReported()
     {
         using var dir = new TempFolder();
         string file = Path.Combine(dir.Path, "f");

@@ -13,7 +13,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     private SqliteSettingsStore Open(Log? log = null) => new(_dir.SettingsFile, log ?? _log);
 
     [Fact]
-    public void Edge_values_survive_a_reopen_exactly()
+    public void EdgeValuesSurviveAReopenExactly()
     {
         string big = string.Concat(Enumerable.Repeat("0123456789", 1024));
         using (var s = Open())
@@ -54,7 +54,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Writes_are_read_back_at_once_and_reach_the_file_at_the_end_of_the_frame()
+    public void WritesAreReadBackAtOnceAndReachTheFileAtTheEndOfTheFrame()
     {
         using var s = Open();
         s.SetInt("coins", 40);
@@ -67,7 +67,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Deletions_and_erase_all_are_committed_in_order_with_later_writes()
+    public void DeletionsAndEraseAllAreCommittedInOrderWithLaterWrites()
     {
         using (var s = Open())
         {
@@ -94,7 +94,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Unchanged_rewrites_cost_no_database_work()
+    public void UnchangedRewritesCostNoDatabaseWork()
     {
         using var s = Open();
         s.SetInt("coins", 0);
@@ -118,7 +118,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void NaN_is_refused_with_one_line_per_key_and_the_old_value_stays()
+    public void NaNIsRefusedWithOneLinePerKeyAndTheOldValueStays()
     {
         using (var s = Open())
         {
@@ -137,7 +137,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Negative_zero_over_zero_is_a_change()
+    public void NegativeZeroOverZeroIsAChange()
     {
         using (var s = Open())
         {
@@ -151,7 +151,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_commit_keeps_its_keys_and_saves_them_once_space_returns()
+    public void AFailedCommitKeepsItsKeysAndSavesThemOnceSpaceReturns()
     {
         using (var s = Open())
         {
@@ -184,7 +184,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_commit_blocked_by_another_writer_is_retried_later()
+    public void ACommitBlockedByAnotherWriterIsRetriedLater()
     {
         using var s = Open();
         s.SetInt("a", 1);
@@ -209,7 +209,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Flush_checkpoints_the_log_into_the_main_file()
+    public void FlushCheckpointsTheLogIntoTheMainFile()
     {
         using var s = Open();
         for (int i = 0; i < 50; i++) { s.SetInt("k" + i, i); s.EndFrame(); }
@@ -224,7 +224,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Close_truncates_the_log_and_a_closed_store_still_answers()
+    public void CloseTruncatesTheLogAndAClosedStoreStillAnswers()
     {
         var s = Open();
         s.SetInt("a", 1);
@@ -239,7 +239,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_file_has_the_expected_schema_and_settings()
+    public void TheFileHasTheExpectedSchemaAndSettings()
     {
         using var s = Open();
         var db = s.Connection!;
@@ -253,7 +253,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Null_keys_and_values_do_not_throw()
+    public void NullKeysAndValuesDoNotThrow()
     {
         using var s = Open();
         s.SetString("s", null!);

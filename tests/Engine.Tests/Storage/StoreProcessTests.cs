@@ -14,7 +14,7 @@ public sealed class StoreProcessTests : IDisposable
 
     [Fact]
     [Trait("Category", "Slow")]
-    public void A_killed_process_leaves_a_clean_file_with_its_last_commit_whole()
+    public void AKilledProcessLeavesACleanFileWithItsLastCommitWhole()
     {
         var random = new Random(12345);
         long lastCommitted = 0;
@@ -50,7 +50,7 @@ public sealed class StoreProcessTests : IDisposable
     }
 
     [Fact]
-    public void Two_processes_writing_different_keys_lose_nothing()
+    public void TwoProcessesWritingDifferentKeysLoseNothing()
     {
         const int count = 3000;
         string go = Path.Combine(_dir.Path, "go");

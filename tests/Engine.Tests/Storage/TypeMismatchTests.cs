@@ -46,7 +46,7 @@ public sealed class TypeMismatchTests : IClassFixture<TypeMismatchTests.StoredVa
     [InlineData("real37", "float", "3.7")]
     [InlineData("blob", "string", "default")]
     [InlineData("null", "int", "default")]
-    public void Read_as(string key, string type, string expected)
+    public void ReadAs(string key, string type, string expected)
     {
         var log = new Log(toConsole: false);
         using var s = new SqliteSettingsStore(_stored.File, log);
@@ -64,7 +64,7 @@ public sealed class TypeMismatchTests : IClassFixture<TypeMismatchTests.StoredVa
     }
 
     [Fact]
-    public void Writing_a_key_with_a_new_type_replaces_it()
+    public void WritingAKeyWithANewTypeReplacesIt()
     {
         var log = new Log(toConsole: false);
         using (var s = new SqliteSettingsStore(_stored.File, log))

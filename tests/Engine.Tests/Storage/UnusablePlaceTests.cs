@@ -28,7 +28,7 @@ public sealed class UnusablePlaceTests : IDisposable
     [Theory]
     [InlineData("directory at the path")]
     [InlineData("file as the parent")]
-    public void The_store_runs_from_memory_with_one_warning(string shape)
+    public void TheStoreRunsFromMemoryWithOneWarning(string shape)
     {
         string path = MakePlace(shape);
         using var s = new SqliteSettingsStore(path, _log);
@@ -53,7 +53,7 @@ public sealed class UnusablePlaceTests : IDisposable
     }
 
     [Fact]
-    public void The_factory_falls_back_to_memory_when_the_folder_cannot_be_made()
+    public void TheFactoryFallsBackToMemoryWhenTheFolderCannotBeMade()
     {
         string parent = Path.Combine(_dir.Path, "plain-file");
         File.WriteAllText(parent, "x");
@@ -65,7 +65,7 @@ public sealed class UnusablePlaceTests : IDisposable
     }
 
     [Fact]
-    public void The_factory_makes_the_folder_and_opens_the_file_in_it()
+    public void TheFactoryMakesTheFolderAndOpensTheFileInIt()
     {
         string folder = Path.Combine(_dir.Path, "a", "b", "grimfall");
         using (var s = SettingsStoreFactory.Open(folder, _log))

@@ -28,7 +28,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void LeavingAndComingBackBeforeReleaseStillClicks_AndALabelOnTheButtonPassesTheClickOn()
+    public void LeavingAndComingBackBeforeReleaseStillClicksAndALabelOnTheButtonPassesTheClickOn()
     {
         using var f = new UiFixture();
         var button = UiFactory.CreateButton(f.Canvas.Transform, "Play", "PLAY", Anchor.Center, Vector2.Zero, new Vector2(200, 60));
@@ -69,7 +69,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void ListenersRunPersistentFirst_AThrowingOneIsLoggedAndTheRestStillRun()
+    public void ListenersRunPersistentFirstAThrowingOneIsLoggedAndTheRestStillRun()
     {
         using var f = new UiFixture();
         var button = f.ButtonAt("Buy", 640, 360);

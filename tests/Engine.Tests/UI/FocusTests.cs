@@ -139,7 +139,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void EnterSpaceAndPadAPressTheFocusedButtonAsAClickWould_TheKeyThatShowsTheFocusPressesNothing()
+    public void EnterSpaceAndPadAPressTheFocusedButtonAsAClickWouldTheKeyThatShowsTheFocusPressesNothing()
     {
         using var f = new UiFixture();
         var play = f.ButtonAt("Play", 640, 460);
@@ -185,7 +185,7 @@ public class FocusTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AModalPanelKeepsTheFocusOnItsOwnButtonsUntilItCloses_ThenItGoesBack(bool ownCanvas)
+    public void AModalPanelKeepsTheFocusOnItsOwnButtonsUntilItClosesThenItGoesBack(bool ownCanvas)
     {
         using var f = new UiFixture();
         var grid = Grid(f);
@@ -280,7 +280,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void APadPlayerSeesTheFocusOnANewScreenWithoutPressingAnything_AMousePlayerDoesNot()
+    public void APadPlayerSeesTheFocusOnANewScreenWithoutPressingAnythingAMousePlayerDoesNot()
     {
         using var f = new UiFixture();
         f.ButtonAt("Play", 640, 360);

@@ -27,7 +27,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void AStretchedPanelResizes_AndItsChildrenFollowItsCorners()
+    public void AStretchedPanelResizesAndItsChildrenFollowItsCorners()
     {
         using var f = new UiFixture();
         var panel = UiFactory.CreatePanel(f.Canvas.Transform, "pnPause", Color.Gray, margin: 20).GetComponent<UiRect>()!;

@@ -70,7 +70,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void DragGoesToTheNearestParentWithAHandler_AndDraggingAwayFromAButtonIsNoClick()
+    public void DragGoesToTheNearestParentWithAHandlerAndDraggingAwayFromAButtonIsNoClick()
     {
         using var f = new UiFixture();
         var list = f.Box("List", 640, 360, 600, 600);

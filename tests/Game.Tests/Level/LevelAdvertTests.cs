@@ -61,7 +61,7 @@ public sealed class LevelAdvertTests : IDisposable
     }
 
     [Fact]
-    public void APauseForALostFocusBringsNoAdvert_OneThePlayerAsksForDoes()
+    public void APauseForALostFocusBringsNoAdvertOneThePlayerAsksForDoes()
     {
         Input.Focused = false;
         _world.RunFrames(1);

@@ -40,7 +40,7 @@ public sealed class LevelSetupTests : IDisposable
     [InlineData(false, 1)]
     [InlineData(true, 3)]
     [InlineData(true, 10)]
-    public void The_stored_level_switches_its_group_on_and_puts_the_player_at_its_spawn(bool second, int level)
+    public void TheStoredLevelSwitchesItsGroupOnAndPutsThePlayerAtItsSpawn(bool second, int level)
     {
         _store.SetInt(LevelKey(second), level);
         GameObject? player = null;
@@ -62,7 +62,7 @@ public sealed class LevelSetupTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Without_respawn_the_player_stays_where_the_scene_put_it(bool second)
+    public void WithoutRespawnThePlayerStaysWhereTheScenePutIt(bool second)
     {
         _store.SetInt(LevelKey(second), 2);
         GameObject? player = null;
@@ -72,7 +72,7 @@ public sealed class LevelSetupTests : IDisposable
     }
 
     [Fact]
-    public void A_first_person_player_keeps_the_spawn_heading_and_the_motor_goes_with_it()
+    public void AFirstPersonPlayerKeepsTheSpawnHeadingAndTheMotorGoesWithIt()
     {
         _store.SetInt(Keys.level, 4);
         FirstPersonPlayer? player = null;
@@ -97,7 +97,7 @@ public sealed class LevelSetupTests : IDisposable
     }
 
     [Fact]
-    public void A_teleported_motor_drops_the_fall_it_carried()
+    public void ATeleportedMotorDropsTheFallItCarried()
     {
         GameObject? body = null;
         LevelScene.Load(_world, second: false, build: (_, s) =>
@@ -118,7 +118,7 @@ public sealed class LevelSetupTests : IDisposable
     }
 
     [Fact]
-    public void Level_six_starts_the_countdown_and_hands_out_both_rifles_with_300_rounds()
+    public void LevelSixStartsTheCountdownAndHandsOutBothRiflesWith300Rounds()
     {
         _store.SetInt(Keys.level, 6);
         var fx = LevelScene.Load(_world, second: false);
@@ -135,7 +135,7 @@ public sealed class LevelSetupTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_test_level_is_played_and_written_to_the_store(bool second)
+    public void TheTestLevelIsPlayedAndWrittenToTheStore(bool second)
     {
         _store.SetInt(LevelKey(second), 2);
         var fx = LevelScene.Load(_world, second, build: (f, _) =>
@@ -157,7 +157,7 @@ public sealed class LevelSetupTests : IDisposable
     [InlineData(true, 0, false)]
     [InlineData(true, 11, false)]
     [InlineData(true, 12, true)]
-    public void A_level_outside_the_campaign_plays_level_one_says_so_once_and_writes_nothing(bool second, int level, bool viaTest)
+    public void ALevelOutsideTheCampaignPlaysLevelOneSaysSoOnceAndWritesNothing(bool second, int level, bool viaTest)
     {
         if (!viaTest) _store.SetInt(LevelKey(second), level);
         _store.Calls.Clear();
@@ -178,7 +178,7 @@ public sealed class LevelSetupTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_level_without_a_spawn_point_keeps_the_player_in_place_and_says_so(bool second)
+    public void ALevelWithoutASpawnPointKeepsThePlayerInPlaceAndSaysSo(bool second)
     {
         _store.SetInt(LevelKey(second), 4);
         GameObject? player = null;
@@ -198,7 +198,7 @@ public sealed class LevelSetupTests : IDisposable
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
-    public void The_weapon_prompt_shows_for_a_second_after_the_level_one_instruction(int level, bool prompts)
+    public void TheWeaponPromptShowsForASecondAfterTheLevelOneInstruction(int level, bool prompts)
     {
         _store.SetInt(Keys.level, level);
         var fx = LevelScene.Load(_world, second: false);
@@ -217,7 +217,7 @@ public sealed class LevelSetupTests : IDisposable
     }
 
     [Fact]
-    public void The_setup_keeps_an_owned_grenade_loaded_from_the_store()
+    public void TheSetupKeepsAnOwnedGrenadeLoadedFromTheStore()
     {
         var fx = LevelScene.Load(_world, second: false);
         var grenade = fx["Grenade"].GetComponent<GrenadeWeapon>()!;
@@ -237,7 +237,7 @@ public sealed class LevelSetupTests : IDisposable
     [InlineData(6, true)]
     [InlineData(2, false)]
     [InlineData(7, false)]
-    public void The_commander_briefing_shows_for_two_seconds_on_the_first_level_of_each_difficulty(int level, bool briefs)
+    public void TheCommanderBriefingShowsForTwoSecondsOnTheFirstLevelOfEachDifficulty(int level, bool briefs)
     {
         _store.SetInt(Keys.level1, level);
         var fx = LevelScene.Load(_world, second: true, levels: 10);
@@ -250,7 +250,7 @@ public sealed class LevelSetupTests : IDisposable
     }
 
     [Fact]
-    public void The_countdown_runs_from_120_and_completes_the_level_once_it_reads_minus_one()
+    public void TheCountdownRunsFrom120AndCompletesTheLevelOnceItReadsMinusOne()
     {
         _store.SetInt(Keys.level, 6);
         var fx = LevelScene.Load(_world, second: false);
@@ -277,7 +277,7 @@ public sealed class LevelSetupTests : IDisposable
     }
 
     [Fact]
-    public void The_countdown_holds_while_the_game_is_paused()
+    public void TheCountdownHoldsWhileTheGameIsPaused()
     {
         _store.SetInt(Keys.level, 6);
         var fx = LevelScene.Load(_world, second: false);

@@ -73,7 +73,7 @@ public class PausedWorldTests
     [InlineData(true, "pause")]
     [InlineData(true, "focus")]
     [InlineData(true, "settings")]
-    public void A_held_level_stands_still_and_hurts_nobody_until_it_runs_again(bool second, string hold)
+    public void AHeldLevelStandsStillAndHurtsNobodyUntilItRunsAgain(bool second, string hold)
     {
         var level = Load(second);
         var world = level.World;
@@ -111,7 +111,7 @@ public class PausedWorldTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void After_game_over_the_player_takes_no_more_blows_and_never_shows_below_zero(bool second)
+    public void AfterGameOverThePlayerTakesNoMoreBlowsAndNeverShowsBelowZero(bool second)
     {
         var level = Load(second);
         var world = level.World;

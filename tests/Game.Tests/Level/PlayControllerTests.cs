@@ -30,7 +30,7 @@ public sealed class PlayControllerTests : IDisposable
     [InlineData(true, 5, 5, 10, 6)]
     [InlineData(true, 2, 7, 10, 7)]
     [InlineData(true, 10, 10, 10, 10)]
-    public void Completing_the_highest_unlocked_level_unlocks_the_next_and_the_last_shows_the_campaign_end(
+    public void CompletingTheHighestUnlockedLevelUnlocksTheNextAndTheLastShowsTheCampaignEnd(
         bool second, int level, int unlock, int levels, int expectedUnlock)
     {
         StoreLevel(second, level, unlock);
@@ -57,7 +57,7 @@ public sealed class PlayControllerTests : IDisposable
     [InlineData(false, -4, 6)]
     [InlineData(true, 11, 10)]
     [InlineData(true, 0, 10)]
-    public void A_stored_level_out_of_range_ends_as_the_level_actually_played(bool second, int stored, int levels)
+    public void AStoredLevelOutOfRangeEndsAsTheLevelActuallyPlayed(bool second, int stored, int levels)
     {
         StoreLevel(second, stored, 1);
         var fx = LevelScene.Load(_world, second, levels);
@@ -78,7 +78,7 @@ public sealed class PlayControllerTests : IDisposable
     [InlineData(false, false)]
     [InlineData(true, true)]
     [InlineData(true, false)]
-    public void The_first_end_step_wins_and_each_runs_once_however_often_it_is_called(bool second, bool completeFirst)
+    public void TheFirstEndStepWinsAndEachRunsOnceHoweverOftenItIsCalled(bool second, bool completeFirst)
     {
         StoreLevel(second, 2, 2);
         var fx = LevelScene.Load(_world, second);
@@ -104,7 +104,7 @@ public sealed class PlayControllerTests : IDisposable
     }
 
     [Fact]
-    public void First_campaign_level_complete_keeps_time_running_and_pauses_audio_two_seconds_later()
+    public void FirstCampaignLevelCompleteKeepsTimeRunningAndPausesAudioTwoSecondsLater()
     {
         _world.Audio.Paused = true; // left paused by the previous level's end
         var fx = LevelScene.Load(_world, second: false);
@@ -122,7 +122,7 @@ public sealed class PlayControllerTests : IDisposable
     }
 
     [Fact]
-    public void First_campaign_game_over_shows_its_panel_at_once_and_leaves_audio_alone()
+    public void FirstCampaignGameOverShowsItsPanelAtOnceAndLeavesAudioAlone()
     {
         var fx = LevelScene.Load(_world, second: false);
 
@@ -136,7 +136,7 @@ public sealed class PlayControllerTests : IDisposable
     }
 
     [Fact]
-    public void Second_campaign_end_steps_freeze_time_so_the_audio_pause_waits_for_time_to_run_again()
+    public void SecondCampaignEndStepsFreezeTimeSoTheAudioPauseWaitsForTimeToRunAgain()
     {
         var fx = LevelScene.Load(_world, second: true);
         Assert.False(fx.Shown("pnPleaseWait1"));
@@ -155,7 +155,7 @@ public sealed class PlayControllerTests : IDisposable
     }
 
     [Fact]
-    public void Second_campaign_game_over_freezes_time_and_shows_its_panel()
+    public void SecondCampaignGameOverFreezesTimeAndShowsItsPanel()
     {
         var fx = LevelScene.Load(_world, second: true);
 
@@ -172,7 +172,7 @@ public sealed class PlayControllerTests : IDisposable
     [InlineData(5, 6, Keys.SecretMode, "SecretModeSet")]
     [InlineData(6, 6, Keys.SecretMode, "SecretModeSet")] // the last level stays the last
     [InlineData(8, 2, Keys.SurvivalMode, "SurvivalModeSet")] // a stored level outside the campaign played level 1
-    public void First_campaign_next_raises_the_level_requests_its_mode_and_goes_to_level_selection(
+    public void FirstCampaignNextRaisesTheLevelRequestsItsModeAndGoesToLevelSelection(
         int from, int to, string? mode, string? line)
     {
         StoreLevel(false, from, from);
@@ -196,7 +196,7 @@ public sealed class PlayControllerTests : IDisposable
     [InlineData(8, 9, Keys.HardMode, Keys.level9)]
     [InlineData(9, 10, Keys.HardMode, Keys.level10)]
     [InlineData(10, 10, Keys.HardMode, Keys.level10)]
-    public void Second_campaign_next_requests_easy_or_hard_and_marks_levels_seven_to_ten(int from, int to, string mode, string? mark)
+    public void SecondCampaignNextRequestsEasyOrHardAndMarksLevelsSevenToTen(int from, int to, string mode, string? mark)
     {
         StoreLevel(true, from, from);
         var fx = LevelScene.Load(_world, second: true, levels: 10);
@@ -227,7 +227,7 @@ public sealed class PlayControllerTests : IDisposable
     [Theory]
     [InlineData(false, "LoadingScene")]
     [InlineData(true, "LoadingScene1")]
-    public void Replay_loads_the_campaigns_loading_scene_and_keeps_the_level(bool second, string scene)
+    public void ReplayLoadsTheCampaignsLoadingSceneAndKeepsTheLevel(bool second, string scene)
     {
         StoreLevel(second, 3, 4);
         var fx = LevelScene.Load(_world, second);
@@ -242,7 +242,7 @@ public sealed class PlayControllerTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Main_menu_unfreezes_and_waits_half_a_second_of_real_time_even_if_time_is_frozen_again(bool second)
+    public void MainMenuUnfreezesAndWaitsHalfASecondOfRealTimeEvenIfTimeIsFrozenAgain(bool second)
     {
         var fx = LevelScene.Load(_world, second);
         fx.Controller.GameOver();
@@ -265,7 +265,7 @@ public sealed class PlayControllerTests : IDisposable
     [InlineData(true, false, true, true)]
     [InlineData(true, true, false, true)]
     [InlineData(true, true, true, false)]
-    public void Level_skip_without_network_or_video_shows_the_message_and_asks_for_nothing(
+    public void LevelSkipWithoutNetworkOrVideoShowsTheMessageAndAsksForNothing(
         bool second, bool reachable, bool videoReady, bool message)
     {
         var fx = LevelScene.Load(_world, second);
@@ -284,7 +284,7 @@ public sealed class PlayControllerTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Pause_resume_and_settings_switch_panels_and_time(bool second)
+    public void PauseResumeAndSettingsSwitchPanelsAndTime(bool second)
     {
         var fx = LevelScene.Load(_world, second);
         string play = fx.Panel("pnGamePlay"), pause = fx.Panel("pnPause");
@@ -308,7 +308,7 @@ public sealed class PlayControllerTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Sound_off_hides_the_music_and_only_the_second_campaign_brings_it_back(bool second)
+    public void SoundOffHidesTheMusicAndOnlyTheSecondCampaignBringsItBack(bool second)
     {
         var fx = LevelScene.Load(_world, second);
         string[] music = second ? ["Music"] : ["music1", "music2"];
@@ -321,7 +321,7 @@ public sealed class PlayControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_grenade_count_follows_the_store_only_while_the_grenade_is_owned()
+    public void TheGrenadeCountFollowsTheStoreOnlyWhileTheGrenadeIsOwned()
     {
         var fx = LevelScene.Load(_world, second: false);
         var label = fx["TotalGrenades"].GetComponent<Grimfall.Engine.UI.TextLabel>()!;
@@ -346,7 +346,7 @@ public sealed class PlayControllerTests : IDisposable
     }
 
     [Fact]
-    public void Coin_and_health_buttons_raise_their_request_flags_even_without_a_wallet()
+    public void CoinAndHealthButtonsRaiseTheirRequestFlagsEvenWithoutAWallet()
     {
         var fx = LevelScene.Load(_world, second: false);
 
@@ -375,7 +375,7 @@ public sealed class PlayControllerTests : IDisposable
     [InlineData(true, "leaving", false)]
     [InlineData(true, "frozen", false)]
     [InlineData(true, "menu", false)]
-    public void Losing_focus_pauses_only_a_level_that_is_playing(bool second, string state, bool pauses)
+    public void LosingFocusPausesOnlyALevelThatIsPlaying(bool second, string state, bool pauses)
     {
         var fx = LevelScene.Load(_world, second);
         switch (state)

@@ -85,7 +85,7 @@ public sealed class RunRecordTests
     }
 
     [Fact]
-    public void A_run_counts_its_own_kills_per_kind_shots_hits_and_the_coins_it_added()
+    public void ARunCountsItsOwnKillsPerKindShotsHitsAndTheCoinsItAdded()
     {
         using var world = LoadRange(out var input, out var weapons, out var walker, out var tank);
         var record = RunRecord.Of(world.Scenes.Active)!;
@@ -118,7 +118,7 @@ public sealed class RunRecordTests
     }
 
     [Fact]
-    public void Paused_time_does_not_count_and_the_end_of_the_run_freezes_the_record()
+    public void PausedTimeDoesNotCountAndTheEndOfTheRunFreezesTheRecord()
     {
         using var world = TestWorld.Recording(out var settings);
         settings.SetInt(Keys.level, 2);
@@ -148,7 +148,7 @@ public sealed class RunRecordTests
     }
 
     [Fact]
-    public void Every_build_of_a_level_scene_starts_a_fresh_record_with_the_second_campaigns_soldiers_and_guards()
+    public void EveryBuildOfALevelSceneStartsAFreshRecordWithTheSecondCampaignsSoldiersAndGuards()
     {
         using var world = TestWorld.Recording(out var settings);
         settings.SetInt(Keys.level1, 2);

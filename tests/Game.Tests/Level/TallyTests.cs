@@ -34,7 +34,7 @@ public sealed class TallyTests : IDisposable
     private static string Text(EnemyLeft tally) => tally.finalEnemyShowText!.Text;
 
     [Fact]
-    public void The_tally_counts_down_shows_left_of_total_and_completes_three_seconds_after_zero()
+    public void TheTallyCountsDownShowsLeftOfTotalAndCompletesThreeSecondsAfterZero()
     {
         var tally = LoadTally(10);
         Assert.Same(tally, EnemyLeft.instance);
@@ -62,7 +62,7 @@ public sealed class TallyTests : IDisposable
     }
 
     [Fact]
-    public void A_burst_below_zero_reads_zero_and_completes_on_the_next_frame_once()
+    public void ABurstBelowZeroReadsZeroAndCompletesOnTheNextFrameOnce()
     {
         var tally = LoadTally(10);
         tally.myenemiesleft = 1;
@@ -81,7 +81,7 @@ public sealed class TallyTests : IDisposable
     }
 
     [Fact]
-    public void A_level_with_no_enemies_to_kill_completes_three_seconds_after_it_starts()
+    public void ALevelWithNoEnemiesToKillCompletesThreeSecondsAfterItStarts()
     {
         LoadTally(0);
 
@@ -92,7 +92,7 @@ public sealed class TallyTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_second_campaign_controller_the_tally_finishes_without_ending_the_level()
+    public void WithoutASecondCampaignControllerTheTallyFinishesWithoutEndingTheLevel()
     {
         var tally = LoadTally(0, second: false);
 
@@ -127,7 +127,7 @@ public sealed class TallyTests : IDisposable
     }
 
     [Fact]
-    public void Every_kill_pays_100_to_199_coins_saved_at_once_and_shown()
+    public void EveryKillPays100To199CoinsSavedAtOnceAndShown()
     {
         var keeper = LoadKeeper(3, storedScore: 1000);
         Assert.Same(keeper, ScoreScript.instance);
@@ -150,7 +150,7 @@ public sealed class TallyTests : IDisposable
     }
 
     [Fact]
-    public void Coins_written_by_someone_else_between_two_kills_are_never_lost()
+    public void CoinsWrittenBySomeoneElseBetweenTwoKillsAreNeverLost()
     {
         var keeper = LoadKeeper(1, storedScore: 1000);
 
@@ -166,7 +166,7 @@ public sealed class TallyTests : IDisposable
     [Theory]
     [InlineData(int.MaxValue)]
     [InlineData(int.MaxValue - 99)]   // every reward (100 or more) crosses the top
-    public void A_kill_reward_near_the_largest_balance_saturates_and_survives_the_next_frame(int stored)
+    public void AKillRewardNearTheLargestBalanceSaturatesAndSurvivesTheNextFrame(int stored)
     {
         var keeper = LoadKeeper(1, stored);
 
@@ -178,7 +178,7 @@ public sealed class TallyTests : IDisposable
     }
 
     [Fact]
-    public void The_coin_label_follows_the_store_every_frame()
+    public void TheCoinLabelFollowsTheStoreEveryFrame()
     {
         var keeper = LoadKeeper(1, storedScore: 0);
 
@@ -189,7 +189,7 @@ public sealed class TallyTests : IDisposable
     }
 
     [Fact]
-    public void A_kill_shows_exactly_one_random_reward_object_and_hides_the_first_one_at_the_start()
+    public void AKillShowsExactlyOneRandomRewardObjectAndHidesTheFirstOneAtTheStart()
     {
         var keeper = LoadKeeper(3, storedScore: 0);
         var picks = new HashSet<int>();
@@ -204,7 +204,7 @@ public sealed class TallyTests : IDisposable
     }
 
     [Fact]
-    public void A_kill_with_no_reward_objects_still_pays()
+    public void AKillWithNoRewardObjectsStillPays()
     {
         var keeper = LoadKeeper(0, storedScore: 10);
 

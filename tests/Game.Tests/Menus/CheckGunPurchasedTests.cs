@@ -42,7 +42,7 @@ public sealed class CheckGunPurchasedTests : IDisposable
     [InlineData("M146", "Pistol,M416")]
     [InlineData("Mp5,Sniper", "Pistol,MP5,Sniper")]
     [InlineData("Pistol,M146,Mp5,Sniper", "Pistol,M416,MP5,Sniper")]
-    public void Every_bought_gun_is_owned_in_the_level(string bought, string owned)
+    public void EveryBoughtGunIsOwnedInTheLevel(string bought, string owned)
     {
         foreach (var key in bought.Split(',', StringSplitOptions.RemoveEmptyEntries)) _store.SetInt(key, 1);
 
@@ -52,7 +52,7 @@ public sealed class CheckGunPurchasedTests : IDisposable
     }
 
     [Fact]
-    public void A_gun_bought_during_the_level_is_owned_the_next_frame_and_nothing_is_ever_disowned()
+    public void AGunBoughtDuringTheLevelIsOwnedTheNextFrameAndNothingIsEverDisowned()
     {
         _world.RunFrames(1);
         _store.SetInt(Keys.Mp5, 1);

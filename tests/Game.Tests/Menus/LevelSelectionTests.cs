@@ -25,7 +25,7 @@ public sealed class LevelSelectionTests : IDisposable
     [InlineData(0, "OLLLLL")]        // a damaged save counts as 1
     [InlineData(-7, "OLLLLL")]
     [InlineData(int.MinValue, "OLLLLL")]
-    public void The_first_campaigns_buttons_open_up_to_the_unlocked_level(int? unlocked, string locks)
+    public void TheFirstCampaignsButtonsOpenUpToTheUnlockedLevel(int? unlocked, string locks)
     {
         if (unlocked is int u) Store.SetInt(Keys.levelUnlock, u);
         Store.Calls.Clear();
@@ -56,7 +56,7 @@ public sealed class LevelSelectionTests : IDisposable
     [InlineData(2, 6, true, false, "", "OOLLLLLLLL")]
     [InlineData(10, 9, true, false, "", "OOOOOOOOOO")]
     [InlineData(7, 1, true, true, "", "OOOOOOOLLL")]
-    public void The_second_campaigns_buttons_follow_the_unlocked_level_and_the_hard_level_rules(
+    public void TheSecondCampaignsButtonsFollowTheUnlockedLevelAndTheHardLevelRules(
         int unlocked, int current, bool multiple, bool sixthPicture, string marks, string locks)
     {
         Store.SetInt(Keys.levelUnlock1, unlocked);
@@ -80,7 +80,7 @@ public sealed class LevelSelectionTests : IDisposable
     [InlineData(7, 8, 2)]
     [InlineData(7, 10, 0)]    // nothing locked
     [InlineData(8, 1, 0)]
-    public void A_current_level_of_7_writes_its_debug_line_for_each_locked_level(int current, int unlocked, int lines)
+    public void ACurrentLevelOf7WritesItsDebugLineForEachLockedLevel(int current, int unlocked, int lines)
     {
         Store.SetInt(Keys.level1, current);
         Store.SetInt(Keys.levelUnlock1, unlocked);
@@ -91,7 +91,7 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void The_marks_open_hard_levels_only_at_exactly_1()
+    public void TheMarksOpenHardLevelsOnlyAtExactly1()
     {
         Store.SetInt(Keys.level9, 2);
         Store.SetInt(Keys.level10, -1);
@@ -102,7 +102,7 @@ public sealed class LevelSelectionTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Locked_levels_show_the_shared_lock_or_each_their_own(bool multiple)
+    public void LockedLevelsShowTheSharedLockOrEachTheirOwn(bool multiple)
     {
         var pictures = LevelScreenFixture.Pictures(6);
         Store.SetInt(Keys.levelUnlock, 2);
@@ -115,7 +115,7 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_button_takes_no_click()
+    public void ALockedButtonTakesNoClick()
     {
         _f.StartFirst();
         int picked = 0;
@@ -129,7 +129,7 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Content_gaps_are_skipped_with_one_line_for_each_kind_and_the_other_buttons_still_lock()
+    public void ContentGapsAreSkippedWithOneLineForEachKindAndTheOtherButtonsStillLock()
     {
         _f.StartSecond(s =>
         {
@@ -157,7 +157,7 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void An_unlock_rule_for_a_button_the_screen_lacks_is_skipped()
+    public void AnUnlockRuleForAButtonTheScreenLacksIsSkipped()
     {
         Store.SetInt(Keys.level10, 1);
         _f.StartSecond(s => s.levels1 = _f.Buttons[..8]);
@@ -167,7 +167,7 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Both_screens_free_the_pointer_and_run_time_and_the_first_also_un_pauses_sound()
+    public void BothScreensFreeThePointerAndRunTimeAndTheFirstAlsoUnPausesSound()
     {
         foreach (bool first in new[] { true, false })
         {
@@ -189,7 +189,7 @@ public sealed class LevelSelectionTests : IDisposable
     [InlineData(true, 6)]
     [InlineData(false, 1)]
     [InlineData(false, 10)]
-    public void A_picked_level_is_stored_at_once_and_its_markers_alone_show_frame_after_frame(bool first, int level)
+    public void APickedLevelIsStoredAtOnceAndItsMarkersAloneShowFrameAfterFrame(bool first, int level)
     {
         int count = first ? 6 : 10;
         if (first) _f.StartFirst();
@@ -216,7 +216,7 @@ public sealed class LevelSelectionTests : IDisposable
     [InlineData(true, 7)]
     [InlineData(false, 11)]
     [InlineData(false, -1)]
-    public void A_level_outside_the_campaign_is_not_stored_and_leaves_the_markers_alone(bool first, int level)
+    public void ALevelOutsideTheCampaignIsNotStoredAndLeavesTheMarkersAlone(bool first, int level)
     {
         Store.SetInt(Keys.level, 2);
         Store.SetInt(Keys.level1, 2);
@@ -234,7 +234,7 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void The_secret_mission_is_level_6()
+    public void TheSecretMissionIsLevel6()
     {
         _f.StartFirst();
         _f.First.ZombieSecretMission();
@@ -247,7 +247,7 @@ public sealed class LevelSelectionTests : IDisposable
     [Theory]
     [InlineData(true, "LoadingScene")]
     [InlineData(false, "LoadingScene1")]
-    public void Play_stops_the_buttons_animation_spins_and_after_two_seconds_goes_to_the_loading_screen(bool first, string loading)
+    public void PlayStopsTheButtonsAnimationSpinsAndAfterTwoSecondsGoesToTheLoadingScreen(bool first, string loading)
     {
         string screen = first ? MenuKit.LevelSelection : MenuKit.LevelSelection1;
         if (first) _f.StartFirst();
@@ -268,7 +268,7 @@ public sealed class LevelSelectionTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Back_goes_to_the_main_menu_after_a_second_even_with_play_pressed_first(bool first)
+    public void BackGoesToTheMainMenuAfterASecondEvenWithPlayPressedFirst(bool first)
     {
         if (first) _f.StartFirst();
         else _f.StartSecond();
@@ -285,7 +285,7 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void The_dialog_button_only_spins()
+    public void TheDialogButtonOnlySpins()
     {
         _f.StartSecond();
         _f.Second.startDialog();
@@ -301,7 +301,7 @@ public sealed class LevelSelectionTests : IDisposable
     [InlineData(nameof(LevelSelection.SoundOff), "", "Music")]
     [InlineData(nameof(LevelSelection.CustomizationOn), "customizationPanel", "settingPanel")]
     [InlineData(nameof(LevelSelection.CustomizationSave), "settingPanel", "customizationPanel")]
-    public void The_first_screens_settings_buttons_show_and_hide_their_panels(string handler, string shows, string hides)
+    public void TheFirstScreensSettingsButtonsShowAndHideTheirPanels(string handler, string shows, string hides)
     {
         _f.StartFirst();
         var shown = shows.Split(',', StringSplitOptions.RemoveEmptyEntries);

@@ -89,7 +89,7 @@ public sealed class MainMenuPanelsTests : IDisposable
     [InlineData(nameof(MainMenuUI.CoinPan), true)]
     [InlineData(nameof(MainMenuUI.GreandePan), true)]
     [InlineData(nameof(MainMenuUI.Mp5Pan), false)]
-    public void The_buttons_that_click_play_the_click_once(string handler, bool clicks)
+    public void TheButtonsThatClickPlayTheClickOnce(string handler, bool clicks)
     {
         Handlers[handler](Menu);
         Assert.Equal(clicks ? 1 : 0, Clicks);
@@ -108,7 +108,7 @@ public sealed class MainMenuPanelsTests : IDisposable
     [InlineData(nameof(MainMenuUI.HealthPan), "xx+xxxx", false)]
     [InlineData(nameof(MainMenuUI.CoinPan), "xx+xxxx", false)]
     [InlineData(nameof(MainMenuUI.GreandePan), "xx+xxxx", false)]
-    public void Each_panel_switch_sets_the_top_level_panels_as_its_row_says(string handler, string row, bool interstitial)
+    public void EachPanelSwitchSetsTheTopLevelPanelsAsItsRowSays(string handler, string row, bool interstitial)
     {
         string[] columns = [Camera, "MainMenuPanel", "ShopPanel", "InventoryPanel", "SelectTeamPanel", "DailyBonusPanel", "ExitPanel"];
         foreach (bool before in new[] { true, false })
@@ -134,7 +134,7 @@ public sealed class MainMenuPanelsTests : IDisposable
     [InlineData(nameof(MainMenuUI.iInfoPanOff), Camera, "iInfoPanel", true)]
     [InlineData(nameof(MainMenuUI.btn_Play1), "easyMode,HardMode", "", false)]
     [InlineData(nameof(MainMenuUI.AcceptPolicy), Camera, "PrivacyPolicy", false)]
-    public void Settings_info_and_mode_buttons_show_and_hide_their_panels(string handler, string shows, string hides, bool interstitial)
+    public void SettingsInfoAndModeButtonsShowAndHideTheirPanels(string handler, string shows, string hides, bool interstitial)
     {
         var shown = shows.Split(',', StringSplitOptions.RemoveEmptyEntries);
         var hidden = hides.Split(',', StringSplitOptions.RemoveEmptyEntries);
@@ -152,7 +152,7 @@ public sealed class MainMenuPanelsTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_chosen_character_shows_on_its_panel_and_stands_on_the_home_screen_frame_after_frame(int chosen)
+    public void AChosenCharacterShowsOnItsPanelAndStandsOnTheHomeScreenFrameAfterFrame(int chosen)
     {
         Menu.SelectTeamPan();
         Action choose = chosen switch { 1 => Menu.Char1, 2 => Menu.Char2, _ => Menu.Char3 };
@@ -175,7 +175,7 @@ public sealed class MainMenuPanelsTests : IDisposable
     [InlineData("12", "MainMenuCharacter2,MainMenuCharcter2InfoPanel")]
     [InlineData("13", "MainMenuCharacter3,MainMenuCharcter3InfoPanel")]
     [InlineData("", "MainMenuCharacter1,MainMenuCharacter2,MainMenuCharcter2InfoPanel")]   // none showing: left as it is
-    public void The_showcase_follows_the_characters_showing_on_the_character_panel(string showing, string showcase)
+    public void TheShowcaseFollowsTheCharactersShowingOnTheCharacterPanel(string showing, string showcase)
     {
         Menu.SelectTeamPan();
         for (int n = 1; n <= 3; n++) _f[$"Character{n}"].SetActive(showing.Contains((char)('0' + n)));
@@ -189,7 +189,7 @@ public sealed class MainMenuPanelsTests : IDisposable
     }
 
     [Fact]
-    public void Play1_shows_the_mode_buttons_and_Play_hides_them_again_just_before_the_level_selection_loads()
+    public void Play1ShowsTheModeButtonsAndPlayHidesThemAgainJustBeforeTheLevelSelectionLoads()
     {
         Menu.btn_Play1();
         Assert.Equal("easyMode,HardMode", _f.ShownOf("easyMode", "HardMode"));
@@ -207,7 +207,7 @@ public sealed class MainMenuPanelsTests : IDisposable
     [InlineData(nameof(MainMenuUI.Easy_Mode), "LevelSelection1", "EasyMode,sound", "EasyMode")]
     [InlineData(nameof(MainMenuUI.Hard_Mode), "LevelSelection1", "sound,HardMode", "HardMode")]
     [InlineData(nameof(MainMenuUI.btn_Play), "LevelSelection", "sound", null)]
-    public void The_play_and_mode_buttons_load_their_screen_and_ask_for_their_mode(string handler, string scene, string lines, string? mode)
+    public void ThePlayAndModeButtonsLoadTheirScreenAndAskForTheirMode(string handler, string scene, string lines, string? mode)
     {
         _f.W.Log.Clear();
         _f.Store.Calls.Clear();
@@ -234,7 +234,7 @@ public sealed class MainMenuPanelsTests : IDisposable
     [InlineData(0, 2)]    // outside 1..6: the stored level stays
     [InlineData(7, 2)]
     [InlineData(-4, 2)]
-    public void A_level_button_stores_a_first_campaign_level_and_goes_through_its_loading_screen(int pressed, int stored)
+    public void ALevelButtonStoresAFirstCampaignLevelAndGoesThroughItsLoadingScreen(int pressed, int stored)
     {
         Preferences.Instance.Level = 2;
         _f.W.Log.Clear();
@@ -248,7 +248,7 @@ public sealed class MainMenuPanelsTests : IDisposable
     }
 
     [Fact]
-    public void The_three_links_open_their_addresses_in_the_browser()
+    public void TheThreeLinksOpenTheirAddressesInTheBrowser()
     {
         Menu.btn_rate_Now();
         Menu.btn_More_Fun();
@@ -264,7 +264,7 @@ public sealed class MainMenuPanelsTests : IDisposable
     [InlineData("ftp://example.org/game")]
     [InlineData("")]
     [InlineData("example.org/game")]
-    public void A_link_setting_that_is_not_a_web_address_opens_nothing(string address)
+    public void ALinkSettingThatIsNotAWebAddressOpensNothing(string address)
     {
         Menu.GameStorePage = address;
 
@@ -275,7 +275,7 @@ public sealed class MainMenuPanelsTests : IDisposable
     }
 
     [Fact]
-    public void Exit_quits_once_the_frame_has_run_out_with_the_store_flushed_after_the_last_purchase_of_the_frame_before()
+    public void ExitQuitsOnceTheFrameHasRunOutWithTheStoreFlushedAfterTheLastPurchaseOfTheFrameBefore()
     {
         // The exit confirmation's button, clicked with the mouse; a kill reward lands later in the same frame.
         var canvas = UiFactory.CreateCanvas(_f.W.Scene, "Canvas");
@@ -308,7 +308,7 @@ public sealed class MainMenuPanelsTests : IDisposable
     }
 
     [Fact]
-    public void Coins_earned_in_the_frame_of_the_exit_click_are_in_the_saved_file_after_the_game_has_closed()
+    public void CoinsEarnedInTheFrameOfTheExitClickAreInTheSavedFileAfterTheGameHasClosed()
     {
         var folder = Directory.CreateTempSubdirectory("grimfall-exit-");
         try

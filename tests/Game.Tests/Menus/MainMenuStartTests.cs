@@ -11,7 +11,7 @@ public sealed class MainMenuStartTests
     private const string Camera = "WatchGunAndCharacterCamera";
 
     [Fact]
-    public void A_start_after_a_level_frees_the_pointer_runs_time_and_sound_and_shows_the_banner_and_the_showcase()
+    public void AStartAfterALevelFreesThePointerRunsTimeAndSoundAndShowsTheBannerAndTheShowcase()
     {
         using var f = new MainMenuFixture();
         f.Store.SetInt(Keys.AcceptP, 1);
@@ -36,7 +36,7 @@ public sealed class MainMenuStartTests
     }
 
     [Fact]
-    public void The_first_start_asks_for_consent_over_the_showcase_and_once_accepted_the_next_start_skips_it()
+    public void TheFirstStartAsksForConsentOverTheShowcaseAndOnceAcceptedTheNextStartSkipsIt()
     {
         // The scene shows the camera: the consent step must come after the start has shown it.
         using var f = new MainMenuFixture(setup: m => m.WatchGunAndCharacterCamera!.SetActive(true)).Start();
@@ -55,7 +55,7 @@ public sealed class MainMenuStartTests
     }
 
     [Fact]
-    public void Without_an_advert_glue_the_menu_starts_all_the_same()
+    public void WithoutAnAdvertGlueTheMenuStartsAllTheSame()
     {
         using var f = new MainMenuFixture(withAds: false).Start();
         f.Menu.SetingBack();
@@ -70,7 +70,7 @@ public sealed class MainMenuStartTests
     [InlineData(7, 8, true)]
     [InlineData(8, 9, false)]
     [InlineData(15, 16, true)]
-    public void Each_start_counts_on_the_rate_counter_and_logs_it(int? stored, int after, bool rateLine)
+    public void EachStartCountsOnTheRateCounterAndLogsIt(int? stored, int after, bool rateLine)
     {
         using var f = new MainMenuFixture();
         if (stored is int s) f.Store.SetInt(Keys.rateUs, s);
@@ -85,7 +85,7 @@ public sealed class MainMenuStartTests
     [Theory]
     [InlineData(true, "scene click")]
     [InlineData(false, "menu click")]   // the scene gave no clip: a made one
-    public void PlaySound_plays_the_click_clip_on_the_menus_own_source(bool sceneClip, string heard)
+    public void PlaySoundPlaysTheClickClipOnTheMenusOwnSource(bool sceneClip, string heard)
     {
         var clip = SoundSynth.Tone("scene click", 1000f, 0.05f);
         using var f = new MainMenuFixture(setup: m => m.BtnClickClip = sceneClip ? clip : null).Start();
@@ -97,7 +97,7 @@ public sealed class MainMenuStartTests
     }
 
     [Fact]
-    public void Before_its_start_the_menu_clicks_silently()
+    public void BeforeItsStartTheMenuClicksSilently()
     {
         using var f = new MainMenuFixture();
         f.World.Scenes.LoadNow(MenuKit.MainMenu);
@@ -108,7 +108,7 @@ public sealed class MainMenuStartTests
     }
 
     [Fact]
-    public void Leaving_the_main_menu_takes_its_banner_away()
+    public void LeavingTheMainMenuTakesItsBannerAway()
     {
         using var f = new MainMenuFixture().Start();
         var ads = f.World.Require<AdsPackage>();

@@ -47,7 +47,7 @@ public sealed class MainMenuUITests : IDisposable
     }
 
     [Fact]
-    public void It_is_the_menu_in_the_slot_once_started() => Assert.Same(_menu, MainMenuUI.instance);
+    public void ItIsTheMenuInTheSlotOnceStarted() => Assert.Same(_menu, MainMenuUI.instance);
 
     [Theory]
     [InlineData(nameof(MainMenuUI.adnotavailable), "ADSNotAvailable")]
@@ -55,7 +55,7 @@ public sealed class MainMenuUITests : IDisposable
     [InlineData(nameof(MainMenuUI.Thousndcoin), "ThousandCoinsGets")]
     [InlineData(nameof(MainMenuUI.OneHEALTH), "OneHealthGets")]
     [InlineData(nameof(MainMenuUI.OneGrenade), "OneGrenadeGets")]
-    public void Each_message_shows_alone_over_any_other_and_hides_the_showcase_camera(string handler, string panel)
+    public void EachMessageShowsAloneOverAnyOtherAndHidesTheShowcaseCamera(string handler, string panel)
     {
         foreach (var m in _messages) m.SetActive(true);
 
@@ -66,7 +66,7 @@ public sealed class MainMenuUITests : IDisposable
     }
 
     [Fact]
-    public void The_coins_message_replaces_the_no_internet_message()
+    public void TheCoinsMessageReplacesTheNoInternetMessage()
     {
         _menu.InternetnotAVAIL();
         _menu.Thousndcoin();
@@ -76,7 +76,7 @@ public sealed class MainMenuUITests : IDisposable
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]   // the shop covers the showcase, so its camera stays off
-    public void Back_closes_every_message_and_brings_the_camera_back_unless_the_shop_shows(bool shopOpen, bool cameraAfter)
+    public void BackClosesEveryMessageAndBringsTheCameraBackUnlessTheShopShows(bool shopOpen, bool cameraAfter)
     {
         _menu.ShopPanel!.SetActive(shopOpen);
         _menu.OneHEALTH();
@@ -89,7 +89,7 @@ public sealed class MainMenuUITests : IDisposable
     }
 
     [Fact]
-    public void Missing_panels_are_skipped()
+    public void MissingPanelsAreSkipped()
     {
         var bare = _world.Scenes.Active.CreateObject("Bare").AddComponent<MainMenuUI>();
         bare.adnotavailable();

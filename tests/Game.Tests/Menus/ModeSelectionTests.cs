@@ -52,7 +52,7 @@ public sealed class ModeSelectionTests : IDisposable
     [InlineData("HardMode", "HardModeCalling", "HardModelPanel")]
     [InlineData("SurvivalMode", "SurvailModeCalling", "SurvivalModelPanel")]
     [InlineData("SecretMode", "SecretModeCalling", "SecretModelPanel")]
-    public void A_mode_request_left_by_a_level_opens_its_panel_in_the_first_frame_and_is_cleared(string key, string line, string panel)
+    public void AModeRequestLeftByALevelOpensItsPanelInTheFirstFrameAndIsCleared(string key, string line, string panel)
     {
         Store.SetInt(key, 1);
 
@@ -64,7 +64,7 @@ public sealed class ModeSelectionTests : IDisposable
     }
 
     [Fact]
-    public void With_two_requests_the_earlier_key_wins_and_all_four_are_cleared_in_order()
+    public void WithTwoRequestsTheEarlierKeyWinsAndAllFourAreClearedInOrder()
     {
         Store.SetInt(Keys.HardMode, 1);
         Store.SetInt(Keys.SecretMode, 1);
@@ -79,7 +79,7 @@ public sealed class ModeSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_request_the_panels_stay_as_the_scene_or_the_last_button_left_them()
+    public void WithoutARequestThePanelsStayAsTheSceneOrTheLastButtonLeftThem()
     {
         Load();
         Assert.Equal("Play1,Play2,EasyModelPanel,HardModelPanel", Shown());
@@ -94,7 +94,7 @@ public sealed class ModeSelectionTests : IDisposable
     }
 
     [Fact]
-    public void A_request_written_while_the_screen_is_open_is_served_in_the_next_frame()
+    public void ARequestWrittenWhileTheScreenIsOpenIsServedInTheNextFrame()
     {
         Load();
         Store.SetInt(Keys.SecretMode, 1);
@@ -109,7 +109,7 @@ public sealed class ModeSelectionTests : IDisposable
     [InlineData(nameof(LevelSelectionManager.HardModePan), "HardModelPanel")]
     [InlineData(nameof(LevelSelectionManager.SurvivalModePan), "SurvivalModelPanel")]
     [InlineData(nameof(LevelSelectionManager.SecretModePan), "SecretModelPanel")]
-    public void A_mode_button_hides_both_play_objects_and_every_other_mode_panel(string handler, string panel)
+    public void AModeButtonHidesBothPlayObjectsAndEveryOtherModePanel(string handler, string panel)
     {
         Load();
         foreach (var o in _objects.Values) o.SetActive(true);
@@ -124,7 +124,7 @@ public sealed class ModeSelectionTests : IDisposable
     [InlineData(true, true, 0)]     // no network: the glue refuses and clears the request
     [InlineData(true, false, 0)]    // no wallet in the scene: the glue is asked all the same
     [InlineData(false, true, 1)]    // no glue: the request waits for the next video
-    public void A_rewarded_button_asks_for_a_video_for_its_reward(bool glue, bool wallet, int flagAfter)
+    public void ARewardedButtonAsksForAVideoForItsReward(bool glue, bool wallet, int flagAfter)
     {
         _w.World.Device.NetworkReachable = false;
         Load();
@@ -142,7 +142,7 @@ public sealed class ModeSelectionTests : IDisposable
     }
 
     [Fact]
-    public void A_watched_video_pays_what_the_mode_screens_buttons_asked_for()
+    public void AWatchedVideoPaysWhatTheModeScreensButtonsAskedFor()
     {
         Load();
         _w.Scene.CreateObject("AdsManager").AddComponent<AdsManager>();

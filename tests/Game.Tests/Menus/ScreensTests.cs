@@ -32,7 +32,7 @@ public sealed class ScreensTests : IDisposable
     private string Active => _world.Scenes.Active.Name;
 
     [Fact]
-    public void The_splash_spins_then_opens_the_main_menu_after_three_seconds_of_game_time()
+    public void TheSplashSpinsThenOpensTheMainMenuAfterThreeSecondsOfGameTime()
     {
         _world.Scenes.LoadNow("Splash");
         _world.RunFrames(1);
@@ -48,7 +48,7 @@ public sealed class ScreensTests : IDisposable
     [Theory]
     [InlineData("LoadingScene", "GamePlay")]
     [InlineData("LoadingScene1", "GamePlay1")]
-    public void A_loading_scene_unpauses_and_goes_into_its_level_at_once(string loading, string level)
+    public void ALoadingSceneUnpausesAndGoesIntoItsLevelAtOnce(string loading, string level)
     {
         _world.Time.TimeScale = 0f;   // reached from a paused level
 
@@ -62,7 +62,7 @@ public sealed class ScreensTests : IDisposable
     }
 
     [Fact]
-    public void The_first_marked_object_survives_and_a_copy_in_a_reloaded_scene_removes_itself()
+    public void TheFirstMarkedObjectSurvivesAndACopyInAReloadedSceneRemovesItself()
     {
         _world.Scenes.LoadNow("MainMenu");
         var first = _world.Scenes.Active.Find("Marked")!;
@@ -85,7 +85,7 @@ public sealed class ScreensTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]   // no interstitial to show: the briefing still opens and pauses
-    public void The_briefing_pauses_the_game_while_it_is_open(bool online)
+    public void TheBriefingPausesTheGameWhileItIsOpen(bool online)
     {
         _world.Scenes.LoadNow("GamePlay");
         var scene = _world.Scenes.Active;
@@ -111,7 +111,7 @@ public sealed class ScreensTests : IDisposable
     }
 
     [Fact]
-    public void The_briefing_opens_without_an_advert_glue()
+    public void TheBriefingOpensWithoutAnAdvertGlue()
     {
         _world.Scenes.LoadNow("GamePlay");
         var mission = _world.Scenes.Active.CreateObject("MissionUI").AddComponent<MissionUI>();

@@ -36,7 +36,7 @@ public sealed class ShopTests : IDisposable
     [InlineData("Mp5", 1, "EquipedMp5", "BuyGunMp5")]
     [InlineData("Sniper", 1, "EquipedSniper", "BuyGunSniper")]
     [InlineData("Mp5", 2, null, null)]   // only exactly 1 counts as bought
-    public void A_bought_gun_shows_its_marker_instead_of_its_buy_button_from_the_first_frame(string key, int value, string? marker, string? buy)
+    public void ABoughtGunShowsItsMarkerInsteadOfItsBuyButtonFromTheFirstFrame(string key, int value, string? marker, string? buy)
     {
         _f.Store.SetInt(key, value);
 
@@ -48,7 +48,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void The_track_pads_show_exactly_while_the_home_panel_and_the_inventory_do()
+    public void TheTrackPadsShowExactlyWhileTheHomePanelAndTheInventoryDo()
     {
         _f.Start();
         Assert.Equal("MainMenuTrackPad", _f.ShownOf("MainMenuTrackPad", "GunsSelectionTrackPad"));
@@ -63,7 +63,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void A_tab_replaces_the_other_tab_in_the_same_call_and_the_wallet_sells_its_goods_from_the_next_frame()
+    public void ATabReplacesTheOtherTabInTheSameCallAndTheWalletSellsItsGoodsFromTheNextFrame()
     {
         _f.Start();
         Menu.GreandePan();
@@ -83,7 +83,7 @@ public sealed class ShopTests : IDisposable
     [InlineData(nameof(MainMenuUI.HealthPan))]
     [InlineData(nameof(MainMenuUI.CoinPan))]
     [InlineData(nameof(MainMenuUI.GreandePan))]
-    public void A_tab_opened_from_the_inventory_leaves_no_gun_for_sale_beneath_it(string tab)
+    public void ATabOpenedFromTheInventoryLeavesNoGunForSaleBeneathIt(string tab)
     {
         _f.Store.SetInt(Keys.score, 9000);
         _f.Start();
@@ -107,7 +107,7 @@ public sealed class ShopTests : IDisposable
     [InlineData(nameof(MainMenuUI.M416Pan), "M416Panel")]
     [InlineData(nameof(MainMenuUI.Mp5Pan), "Mp5Panel")]
     [InlineData(nameof(MainMenuUI.SniperPan), "SniperPanel")]
-    public void A_gun_button_shows_that_guns_panel_alone(string handler, string panel)
+    public void AGunButtonShowsThatGunsPanelAlone(string handler, string panel)
     {
         _f.Start();
         foreach (var p in GunPanels) _f[p].SetActive(true);
@@ -129,7 +129,7 @@ public sealed class ShopTests : IDisposable
     [InlineData(nameof(MainMenuUI.InventPan), 3000, "M146", 1)]
     [InlineData(nameof(MainMenuUI.InventPan), 4000, "Mp5", 1)]
     [InlineData(nameof(MainMenuUI.InventPan), 5000, "Sniper", 1)]
-    public void The_shop_sells_at_its_prices_in_the_panel_that_is_open(string open, int price, string key, int goods)
+    public void TheShopSellsAtItsPricesInThePanelThatIsOpen(string open, int price, string key, int goods)
     {
         _f.Store.SetInt(Keys.score, 10_000);
         _f.Start();
@@ -143,7 +143,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void A_gun_bought_with_a_double_click_is_paid_once_and_its_buy_button_goes_in_the_next_frame()
+    public void AGunBoughtWithADoubleClickIsPaidOnceAndItsBuyButtonGoesInTheNextFrame()
     {
         _f.Store.SetInt(Keys.score, 10_000);
         _f.Start();

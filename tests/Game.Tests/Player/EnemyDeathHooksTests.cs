@@ -53,7 +53,7 @@ public sealed class EnemyDeathHooksTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]   // with no tally in the scene the coins are still paid
-    public void An_enemy_dying_pays_once_lowers_the_tally_once_and_leaves_the_minimap(bool withTally)
+    public void AnEnemyDyingPaysOnceLowersTheTallyOnceAndLeavesTheMinimap(bool withTally)
     {
         if (withTally) Tally(3);
         _store.SetInt(Keys.score, 1000);
@@ -88,7 +88,7 @@ public sealed class EnemyDeathHooksTests : IDisposable
     [Theory]
     [InlineData(int.MaxValue)]
     [InlineData(int.MaxValue - 99)]   // every reward (100 or more) crosses the top
-    public void A_kill_reward_near_the_largest_balance_saturates(int stored)
+    public void AKillRewardNearTheLargestBalanceSaturates(int stored)
     {
         _store.SetInt(Keys.score, stored);
         var (enemy, hooks) = Enemy(new Vector3(0f, 0f, -10f));
@@ -102,7 +102,7 @@ public sealed class EnemyDeathHooksTests : IDisposable
     }
 
     [Fact]
-    public void The_coin_label_follows_the_store_while_the_enemy_lives()
+    public void TheCoinLabelFollowsTheStoreWhileTheEnemyLives()
     {
         var (_, hooks) = Enemy(new Vector3(0f, 0f, -10f));
         _world.RunFrames(1);
@@ -113,7 +113,7 @@ public sealed class EnemyDeathHooksTests : IDisposable
     }
 
     [Fact]
-    public void An_enemy_without_a_damage_component_or_coin_objects_still_pays_only_once()
+    public void AnEnemyWithoutADamageComponentOrCoinObjectsStillPaysOnlyOnce()
     {
         Tally(5);
         var go = _scene.CreateObject("Bare Enemy");
@@ -139,7 +139,7 @@ public sealed class EnemyDeathHooksTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]   // no score keeper: no coins, but the tally and the death still happen
-    public void A_character_at_zero_health_is_reported_once_and_dies(bool withScoreKeeper)
+    public void ACharacterAtZeroHealthIsReportedOnceAndDies(bool withScoreKeeper)
     {
         Tally(3);
         if (withScoreKeeper) _scene.CreateObject("ScoreScript").AddComponent<ScoreScript>();
@@ -163,7 +163,7 @@ public sealed class EnemyDeathHooksTests : IDisposable
     }
 
     [Fact]
-    public void One_hook_above_several_characters_reports_each_death_once()
+    public void OneHookAboveSeveralCharactersReportsEachDeathOnce()
     {
         Tally(3);
         var squad = _scene.CreateObject("Squad");
@@ -191,7 +191,7 @@ public sealed class EnemyDeathHooksTests : IDisposable
     [InlineData("1", 0, true, false)]
     [InlineData("2", 1, false, false)]
     [InlineData("", 0, false, false)]
-    public void Player_statistics_at_zero_health_end_the_running_campaign(string controllers, int health, bool firstOver, bool secondOver)
+    public void PlayerStatisticsAtZeroHealthEndTheRunningCampaign(string controllers, int health, bool firstOver, bool secondOver)
     {
         if (controllers.Contains('1')) _scene.CreateObject("GameManager").AddComponent<GameManager>();
         if (controllers.Contains('2')) _scene.CreateObject("GameManager1").AddComponent<GameManager1>();

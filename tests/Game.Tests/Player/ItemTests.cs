@@ -10,7 +10,7 @@ namespace Grimfall.Game.Tests.Player;
 public class ItemTests
 {
     [Fact]
-    public void TheCopyConstructorTakesNumberNameDescriptionPictureAndKind_NotAmmoOrEvents()
+    public void TheCopyConstructorTakesNumberNameDescriptionPictureAndKindNotAmmoOrEvents()
     {
         var icon = Sprite.FromFile("Sprites/medkit.png");
         var source = new Item(7, "Medkit", "Restores health", ItemType.consumable) { icon = icon, ammo = 30 };
@@ -45,7 +45,7 @@ public class ItemTests
     [InlineData(ItemType.consumable, 0)]
     [InlineData(ItemType.ammo, 1)]
     [InlineData(ItemType.weapon, 1)]
-    public void InTheInventory_TheSceneCallbacksRunOnTakingAndUsing_AndOnlyConsumablesAreSpent(ItemType type, int left)
+    public void InTheInventoryTheSceneCallbacksRunOnTakingAndUsingAndOnlyConsumablesAreSpent(ItemType type, int left)
     {
         var audio = new NullAudioBackend();
         using var world = TestWorld.Install(new GameWorld(new GameWorldOptions { Audio = audio, Input = new ScriptedInputBackend(), Seed = 1 }));

@@ -55,7 +55,7 @@ public sealed class PlayerHooksTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]    // the desktop key does what the button does
-    public void A_health_pack_restores_full_health_once_and_is_never_spent_on_a_healthy_player(bool byKey)
+    public void AHealthPackRestoresFullHealthOnceAndIsNeverSpentOnAHealthyPlayer(bool byKey)
     {
         _store.SetInt(Keys.GiveHealth, 2);
         Start();
@@ -78,7 +78,7 @@ public sealed class PlayerHooksTests : IDisposable
     [InlineData(null)]
     [InlineData(0)]
     [InlineData(-3)]   // a count below 0 counts as none
-    public void Without_a_health_pack_nothing_happens(int? packs)
+    public void WithoutAHealthPackNothingHappens(int? packs)
     {
         if (packs is int p) _store.SetInt(Keys.GiveHealth, p);
         Start();
@@ -93,7 +93,7 @@ public sealed class PlayerHooksTests : IDisposable
     }
 
     [Fact]
-    public void The_health_key_does_nothing_while_the_game_is_paused()
+    public void TheHealthKeyDoesNothingWhileTheGameIsPaused()
     {
         _store.SetInt(Keys.GiveHealth, 1);
         Start();
@@ -113,7 +113,7 @@ public sealed class PlayerHooksTests : IDisposable
     [InlineData(100f, 99.5f, 100f, 0.995f)]
     [InlineData(80f, 60f, 60f, 0.75f)]
     [InlineData(80f, 80f, 80f, 1f)]
-    public void The_hud_shows_the_hit_points_over_full_health(float full, float hitPoints, float readout, float fill)
+    public void TheHudShowsTheHitPointsOverFullHealth(float full, float hitPoints, float readout, float fill)
     {
         _store.SetInt(Keys.GiveHealth, 7);
         Start(full);
@@ -128,7 +128,7 @@ public sealed class PlayerHooksTests : IDisposable
     }
 
     [Fact]
-    public void The_bar_is_empty_when_full_health_is_zero()
+    public void TheBarIsEmptyWhenFullHealthIsZero()
     {
         Start(startHitPoints: 0f);
         Assert.Equal(0f, _hooks.temporaryhealth);
@@ -140,7 +140,7 @@ public sealed class PlayerHooksTests : IDisposable
     }
 
     [Fact]
-    public void The_pack_label_follows_the_store()
+    public void ThePackLabelFollowsTheStore()
     {
         Start();
         Assert.Equal("0", _player.TotalHealth!.Text);
@@ -150,7 +150,7 @@ public sealed class PlayerHooksTests : IDisposable
     }
 
     [Fact]
-    public void A_negative_stored_pack_count_shows_as_none()
+    public void ANegativeStoredPackCountShowsAsNone()
     {
         _store.SetInt(Keys.GiveHealth, -3);
         Start();
@@ -163,7 +163,7 @@ public sealed class PlayerHooksTests : IDisposable
     [InlineData("1", 1f)]
     [InlineData("2", 0.5f)]
     [InlineData("2", 0f)]
-    public void A_game_over_counts_as_one_player_death(string controllers, float hitPoints)
+    public void AGameOverCountsAsOnePlayerDeath(string controllers, float hitPoints)
     {
         Start(controllers: controllers);
 
@@ -185,7 +185,7 @@ public sealed class PlayerHooksTests : IDisposable
     [InlineData("1", 1.01f, false, false)]
     [InlineData("2", 1.01f, false, false)]
     [InlineData("", 1f, false, false)]
-    public void At_one_hit_point_or_less_the_running_campaign_is_over_and_the_game_stops(
+    public void AtOneHitPointOrLessTheRunningCampaignIsOverAndTheGameStops(
         string controllers, float hitPoints, bool firstOver, bool secondOver)
     {
         Start(controllers: controllers);
@@ -209,7 +209,7 @@ public sealed class PlayerHooksTests : IDisposable
     [InlineData(1, 2, 0)]
     [InlineData(0, 1, 0)]     // the weapon still had one; the store does not go below 0
     [InlineData(-4, 1, 0)]
-    public void Each_grenade_thrown_takes_one_from_the_store(int stored, int throws, int after)
+    public void EachGrenadeThrownTakesOneFromTheStore(int stored, int throws, int after)
     {
         _store.SetInt(Keys.grenade, stored);
         Start(ownAll: true);
@@ -229,7 +229,7 @@ public sealed class PlayerHooksTests : IDisposable
     [Theory]
     [InlineData(1, 3)]
     [InlineData(-2, 2)]
-    public void A_grenade_box_taken_adds_its_amount_to_the_store(int stored, int after)
+    public void AGrenadeBoxTakenAddsItsAmountToTheStore(int stored, int after)
     {
         _store.SetInt(Keys.grenade, stored);
         var box = PlayerKitFactory.CreateGrenadePickup(_scene, new Vector3(0f, 0f, -3f), amount: 2);

@@ -158,7 +158,7 @@ public sealed class PlayerOptionsTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AnEmptyTriggerReloadsOnlyWithAutoReload_AndTheHintSaysWhatIsLeftToDo(bool autoReload)
+    public void AnEmptyTriggerReloadsOnlyWithAutoReloadAndTheHintSaysWhatIsLeftToDo(bool autoReload)
     {
         Start();
         Options.AutoReload = autoReload;

@@ -8,7 +8,7 @@ namespace Grimfall.Game.Tests.Player;
 public class SoundManagerTests
 {
     [Fact]
-    public void EachCallPlaysItsClipOnce_OverWhatIsAlreadyPlaying()
+    public void EachCallPlaysItsClipOnceOverWhatIsAlreadyPlaying()
     {
         var audio = new NullAudioBackend();
         using var world = TestWorld.Install(new GameWorld(new GameWorldOptions { Audio = audio, Input = new ScriptedInputBackend(), Seed = 1 }));

@@ -10,7 +10,7 @@ public class TooltipTests
     [InlineData("Medkit", "Restores health", "Medkit\nRestores health\n")]
     [InlineData("Medkit", "", "Medkit\n\n")]
     [InlineData("", "", "\n\n")]
-    public void GenerateContentWritesTitleAndDescriptionEachOnALine_AndShowsTheTooltip(string title, string description, string text)
+    public void GenerateContentWritesTitleAndDescriptionEachOnALineAndShowsTheTooltip(string title, string description, string text)
     {
         var world = TestWorld.Recording(out _);
         var canvas = UiFactory.CreateCanvas(world.Scenes.Active, "HUD");

@@ -133,7 +133,7 @@ public class UseObjectsTests
     [InlineData("Untagged")]
     [InlineData("Enemy")]
     [InlineData("item")]
-    public void AColliderNotTaggedItemShowsNoCursor_AndHidesAnItemBehindIt(string tag)
+    public void AColliderNotTaggedItemShowsNoCursorAndHidesAnItemBehindIt(string tag)
     {
         var f = new Fixture(touch: false);
         f.ItemAhead("Medkit", 1.2f);
@@ -148,7 +148,7 @@ public class UseObjectsTests
     }
 
     [Fact]
-    public void KeyboardMode_TheUseKeyTakesTheItem_AndTheCursorGoesOffOnceItIsHidden()
+    public void KeyboardModeTheUseKeyTakesTheItemAndTheCursorGoesOffOnceItIsHidden()
     {
         var f = new Fixture(touch: false);
         var medkit = f.ItemAhead("Medkit");
@@ -167,7 +167,7 @@ public class UseObjectsTests
     }
 
     [Fact]
-    public void KeyboardMode_HoldingTheKeyTakesOneObjectPerPress()
+    public void KeyboardModeHoldingTheKeyTakesOneObjectPerPress()
     {
         var f = new Fixture(touch: false);
         var near = f.ItemAhead("Bandage", 0.3f);
@@ -188,7 +188,7 @@ public class UseObjectsTests
     }
 
     [Fact]
-    public void KeyboardMode_AFullInventoryLeavesTheItem_AndTheCursorKeepsItsTitle()
+    public void KeyboardModeAFullInventoryLeavesTheItemAndTheCursorKeepsItsTitle()
     {
         var f = new Fixture(touch: false, slots: 0);
         var medkit = f.ItemAhead("Medkit");
@@ -205,7 +205,7 @@ public class UseObjectsTests
     }
 
     [Fact]
-    public void TouchMode_TheButtonShowsOnlyWhileAnItemIsInReach_AndTheUseKeyDoesNothing()
+    public void TouchModeTheButtonShowsOnlyWhileAnItemIsInReachAndTheUseKeyDoesNothing()
     {
         var f = new Fixture(touch: true);
         f.Frame();
@@ -224,7 +224,7 @@ public class UseObjectsTests
     }
 
     [Fact]
-    public void TouchMode_ATapTakesTheObjectLookedAtInTheFrameBefore()
+    public void TouchModeATapTakesTheObjectLookedAtInTheFrameBefore()
     {
         var f = new Fixture(touch: true);
         var first = f.ItemAhead("Bandage", 0.5f);
@@ -245,7 +245,7 @@ public class UseObjectsTests
     }
 
     [Fact]
-    public void TouchMode_RunTimeListenersAreReplacedEveryFrame_PersistentOnesStay()
+    public void TouchModeRunTimeListenersAreReplacedEveryFramePersistentOnesStay()
     {
         var f = new Fixture(touch: true);
         f.ItemAhead("Medkit");
@@ -266,7 +266,7 @@ public class UseObjectsTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AWeaponPickupShowsItsWeaponsName_AndTakingItEquipsIt(bool touch)
+    public void AWeaponPickupShowsItsWeaponsNameAndTakingItEquipsIt(bool touch)
     {
         var f = new Fixture(touch);
         var player = f.Scene.CreateObject("Player").AddComponent<Receiver>();
@@ -337,7 +337,7 @@ public class UseObjectsTests
     [InlineData(1.2f, -20f, false, false)]
     [InlineData(1.2f, 0f, true, false)]    // not through a wall
     [InlineData(1.6f, 10f, true, false)]
-    public void AWeaponPickupIsTakenNearTheCrosshairWithinReach_AndTheCursorShowsExactlyWhenTheKeyWorks(float distance, float degrees,
+    public void AWeaponPickupIsTakenNearTheCrosshairWithinReachAndTheCursorShowsExactlyWhenTheKeyWorks(float distance, float degrees,
         bool wall, bool takeable)
     {
         var f = new Fixture(touch: false);
@@ -357,7 +357,7 @@ public class UseObjectsTests
     }
 
     [Fact]
-    public void OfTwoPickupsInReachTheOneNearestTheViewsCentreIsTaken_ThoughFarther()
+    public void OfTwoPickupsInReachTheOneNearestTheViewsCentreIsTakenThoughFarther()
     {
         var f = new Fixture(touch: false);
         var player = f.Scene.CreateObject("Player").AddComponent<Receiver>();
@@ -375,7 +375,7 @@ public class UseObjectsTests
     }
 
     [Fact]
-    public void AnItemStillNeedsTheCrosshairOnIt_AndWinsOverAWeaponNearby()
+    public void AnItemStillNeedsTheCrosshairOnItAndWinsOverAWeaponNearby()
     {
         var f = new Fixture(touch: false);
         var player = f.Scene.CreateObject("Player").AddComponent<Receiver>();

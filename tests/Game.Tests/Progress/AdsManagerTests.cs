@@ -105,7 +105,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_first_glue_starts_the_package_and_outlives_scene_loads_while_every_copy_removes_itself()
+    public void TheFirstGlueStartsThePackageAndOutlivesSceneLoadsWhileEveryCopyRemovesItself()
     {
         Go("MainMenu");
         var first = Glue;
@@ -133,7 +133,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void Banner_and_interstitial_go_straight_to_the_package()
+    public void BannerAndInterstitialGoStraightToThePackage()
     {
         Go("MainMenu");
 
@@ -153,7 +153,7 @@ public sealed class AdsManagerTests : IDisposable
     [InlineData("GamePlay1", "InternetNotConnected1", null)]
     [InlineData("LevelSelection", "InternetNotConnected1", null)]
     [InlineData("MainMenu", "InternetNotConnected1", "InternetNotConnected")]
-    public void Without_network_every_request_is_cleared_and_no_video_is_shown(string scene, string line, string? panel)
+    public void WithoutNetworkEveryRequestIsClearedAndNoVideoIsShown(string scene, string line, string? panel)
     {
         Go(scene);
         _world.Device.NetworkReachable = false;
@@ -173,7 +173,7 @@ public sealed class AdsManagerTests : IDisposable
     [InlineData("GamePlay", true, null)]
     [InlineData("GamePlay1", false, null)]
     [InlineData("MainMenu", false, "ADSNotAvailable")]
-    public void With_no_video_ready_the_requests_are_cleared_in_order(string scene, bool logged, string? panel)
+    public void WithNoVideoReadyTheRequestsAreClearedInOrder(string scene, bool logged, string? panel)
     {
         _ads.Network = AdsNetwork.None;
         Go(scene);
@@ -189,7 +189,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_video_closed_early_pays_nothing_and_clears_every_request()
+    public void AVideoClosedEarlyPaysNothingAndClearsEveryRequest()
     {
         Go("MainMenu");
         _store.SetInt(Keys.score, 10);
@@ -213,7 +213,7 @@ public sealed class AdsManagerTests : IDisposable
     [InlineData("MainMenu", "", 0, 0, 0, "")]
     [InlineData("LevelSelection", "CHG", 1000, 1, 1, null)]
     [InlineData("GamePlay1", "C", 1000, 0, 0, null)]
-    public void A_watched_video_pays_each_requested_reward_once(string scene, string flags, int coins, int packs, int grenades, string? panel)
+    public void AWatchedVideoPaysEachRequestedRewardOnce(string scene, string flags, int coins, int packs, int grenades, string? panel)
     {
         Go(scene);
         if (flags.Contains('C')) SetFlags(Keys.WatchaddCoin);
@@ -238,7 +238,7 @@ public sealed class AdsManagerTests : IDisposable
     [InlineData("GamePlay1", false, true)]
     [InlineData("MainMenu", false, false)]
     [InlineData("LevelSelection", false, false)]
-    public void A_watched_skip_completes_the_level_of_the_scene_showing_only(string scene, bool first, bool second)
+    public void AWatchedSkipCompletesTheLevelOfTheSceneShowingOnly(string scene, bool first, bool second)
     {
         Go(scene);
         SetFlags(Keys.SkipLevel);
@@ -252,7 +252,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_request_cleared_while_offline_is_not_paid_by_a_later_video()
+    public void ARequestClearedWhileOfflineIsNotPaidByALaterVideo()
     {
         Go("MainMenu");
         _world.Device.NetworkReachable = false;
@@ -270,7 +270,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_wallet_the_rewards_go_straight_into_the_store_and_the_flags_still_clear()
+    public void WithoutAWalletTheRewardsGoStraightIntoTheStoreAndTheFlagsStillClear()
     {
         _wallets = false;
         Go("GamePlay1");

@@ -63,7 +63,7 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void On_the_first_run_the_chest_is_as_the_scene_made_it_and_a_click_pays_stores_the_time_and_goes_home()
+    public void OnTheFirstRunTheChestIsAsTheSceneMadeItAndAClickPaysStoresTheTimeAndGoesHome()
     {
         Start(OneDay);
         Assert.True(_button.Interactable);
@@ -91,7 +91,7 @@ public sealed class DailyRewardTests : IDisposable
     [InlineData(82_674_600, "1h 02m 05s")]              // 1 h 2 min 5.4 s left
     [InlineData(86_280_400, "0h 01m 60s")]              // 1 min 59.6 s left
     [InlineData(86_399_000, "0h 00m 01s")]
-    public void After_a_click_the_label_counts_down_the_days_wait(double elapsedMs, string shown)
+    public void AfterAClickTheLabelCountsDownTheDaysWait(double elapsedMs, string shown)
     {
         Start(OneDay);
         _chest.ChestClick();
@@ -103,7 +103,7 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void With_exactly_nothing_left_the_chest_is_still_locked_and_it_opens_in_the_frame_after()
+    public void WithExactlyNothingLeftTheChestIsStillLockedAndItOpensInTheFrameAfter()
     {
         Start();   // a new component's wait: 5 seconds
         _chest.ChestClick();
@@ -121,7 +121,7 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void A_clock_set_back_before_the_last_opening_makes_the_chest_ready()
+    public void AClockSetBackBeforeTheLastOpeningMakesTheChestReady()
     {
         Store.SetString(Keys.LastChestOpen, (Epoch + TimeSpan.TicksPerHour).ToString(CultureInfo.InvariantCulture));
         Start(OneDay);
@@ -151,7 +151,7 @@ public sealed class DailyRewardTests : IDisposable
     [InlineData("0x10", 1)]
     [InlineData("١٢٣", 1)]                        // digits, but not ASCII ones
     [InlineData("18446744073709551616", 1)]       // one more than the largest tick count
-    public void A_stored_opening_that_is_not_plain_digits_counts_as_never_opened(string stored, int warnings)
+    public void AStoredOpeningThatIsNotPlainDigitsCountsAsNeverOpened(string stored, int warnings)
     {
         Store.SetString(Keys.LastChestOpen, stored);
 
@@ -173,7 +173,7 @@ public sealed class DailyRewardTests : IDisposable
     [InlineData("ago:3600000", false, "23h 00m 00s")]
     [InlineData("ago:86400000", false, "0h 00m 00s")]     // the wait has just run out: not yet
     [InlineData("ago:86400100", true, "Ready!")]
-    public void A_stored_opening_in_digits_decides_whether_the_chest_starts_open(string stored, bool open, string shown)
+    public void AStoredOpeningInDigitsDecidesWhetherTheChestStartsOpen(string stored, bool open, string shown)
     {
         string text = stored.StartsWith("ago:", StringComparison.Ordinal)
             ? (Epoch - TimeSpan.TicksPerMillisecond * long.Parse(stored[4..], CultureInfo.InvariantCulture)).ToString(CultureInfo.InvariantCulture)
@@ -187,7 +187,7 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void However_fast_the_chest_is_clicked_it_pays_once()
+    public void HoweverFastTheChestIsClickedItPaysOnce()
     {
         Start(OneDay);
 
@@ -204,7 +204,7 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void The_time_left_is_logged_when_the_shown_second_changes_not_every_frame()
+    public void TheTimeLeftIsLoggedWhenTheShownSecondChangesNotEveryFrame()
     {
         Start(OneDay);
         _chest.ChestClick();
@@ -227,7 +227,7 @@ public sealed class DailyRewardTests : IDisposable
     [InlineData(false, true)]
     [InlineData(true, false)]
     [InlineData(false, false)]
-    public void Without_a_wallet_or_a_menu_the_chest_still_pays_in_full(bool wallet, bool menu)
+    public void WithoutAWalletOrAMenuTheChestStillPaysInFull(bool wallet, bool menu)
     {
         Store.SetInt(Keys.score, 100);
         Start(OneDay, wallet, menu, label: false);

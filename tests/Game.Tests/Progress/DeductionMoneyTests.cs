@@ -59,7 +59,7 @@ public sealed class DeductionMoneyTests : IDisposable
     private int Stored(string key) => _store.GetInt(key);
 
     [Fact]
-    public void It_registers_itself_before_its_first_frame()
+    public void ItRegistersItselfBeforeItsFirstFrame()
     {
         Assert.Null(DeductionMoney.instance);
         _world.RunFrames(1);
@@ -88,7 +88,7 @@ public sealed class DeductionMoneyTests : IDisposable
     [InlineData("H", 9000, -1000, 9000, 0, 0, "")]
     [InlineData("", 9000, 1000, 9000, 0, 0, "")]           // no panel showing
     [InlineData("", 9000, 2000, 9000, 0, 0, "")]
-    public void DeductCoin_buys_what_the_price_pays_for_in_the_panel_showing(
+    public void DeductCoinBuysWhatThePricePaysForInThePanelShowing(
         string panels, int coins, int price, int coinsAfter, int grenades, int packs, string gun)
     {
         _store.SetInt(Keys.score, coins);
@@ -108,7 +108,7 @@ public sealed class DeductionMoneyTests : IDisposable
     }
 
     [Fact]
-    public void The_category_follows_the_panels_every_frame_and_only_what_shows_in_the_hierarchy_counts()
+    public void TheCategoryFollowsThePanelsEveryFrameAndOnlyWhatShowsInTheHierarchyCounts()
     {
         ShowPanels("G");
         _world.RunFrames(1);
@@ -138,7 +138,7 @@ public sealed class DeductionMoneyTests : IDisposable
     }
 
     [Fact]
-    public void Both_sets_of_labels_show_the_stored_balances_and_follow_them()
+    public void BothSetsOfLabelsShowTheStoredBalancesAndFollowThem()
     {
         _store.SetInt(Keys.score, 1234);
         _store.SetInt(Keys.grenade, 5);
@@ -161,7 +161,7 @@ public sealed class DeductionMoneyTests : IDisposable
     [InlineData(-50, true)]
     [InlineData(0, true)]
     [InlineData(1, false)]
-    public void A_balance_of_zero_or_less_is_rewritten_as_zero_the_next_frame(int stored, bool rewritten)
+    public void ABalanceOfZeroOrLessIsRewrittenAsZeroTheNextFrame(int stored, bool rewritten)
     {
         _store.SetInt(Keys.score, stored);
         _store.Calls.Clear();
@@ -180,7 +180,7 @@ public sealed class DeductionMoneyTests : IDisposable
     [InlineData(-3, 0, 0)]
     [InlineData(2, -5, 0)]
     [InlineData(2, 1000, 1002)]
-    public void Grants_of_grenades_and_health_packs_add_to_the_stored_count(int? stored, int value, int expected)
+    public void GrantsOfGrenadesAndHealthPacksAddToTheStoredCount(int? stored, int value, int expected)
     {
         if (stored is int s)
         {
@@ -197,7 +197,7 @@ public sealed class DeductionMoneyTests : IDisposable
     }
 
     [Fact]
-    public void GiveCoin_adds_to_the_balance_read_in_the_same_call()
+    public void GiveCoinAddsToTheBalanceReadInTheSameCall()
     {
         _wallet.GiveCoin(2000);
         _store.SetInt(Keys.score, 500);
@@ -210,7 +210,7 @@ public sealed class DeductionMoneyTests : IDisposable
     [InlineData(3000, "M146")]
     [InlineData(4000, "Mp5")]
     [InlineData(5000, "Sniper")]
-    public void A_gun_already_owned_is_not_sold_again(int price, string gun)
+    public void AGunAlreadyOwnedIsNotSoldAgain(int price, string gun)
     {
         _store.SetInt(Keys.score, 9000);
         _store.SetInt(gun, 1);
@@ -227,7 +227,7 @@ public sealed class DeductionMoneyTests : IDisposable
 
     // Grants at the top of the range stay there: a wrapped balance would turn negative and be cleared to 0.
     [Fact]
-    public void A_negative_stored_count_shows_as_none_and_stays_stored_as_it_was()
+    public void ANegativeStoredCountShowsAsNoneAndStaysStoredAsItWas()
     {
         _store.SetInt(Keys.grenade, -3);
         _store.SetInt(Keys.GiveHealth, -7);
@@ -246,7 +246,7 @@ public sealed class DeductionMoneyTests : IDisposable
     [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
     [InlineData(int.MaxValue - 2000, 2000, int.MaxValue)]
     [InlineData(5, 2000, 2005)]
-    public void Coin_grants_saturate_at_the_largest_balance_and_survive_the_next_frame(int stored, int grant, int expected)
+    public void CoinGrantsSaturateAtTheLargestBalanceAndSurviveTheNextFrame(int stored, int grant, int expected)
     {
         _store.SetInt(Keys.score, stored);
 
@@ -260,7 +260,7 @@ public sealed class DeductionMoneyTests : IDisposable
     [InlineData(int.MaxValue, 1)]
     [InlineData(int.MaxValue - 1, 4)]
     [InlineData(int.MaxValue, int.MaxValue)]
-    public void Grenade_and_health_pack_grants_saturate_at_the_largest_count(int stored, int grant)
+    public void GrenadeAndHealthPackGrantsSaturateAtTheLargestCount(int stored, int grant)
     {
         _store.SetInt(Keys.grenade, stored);
         _store.SetInt(Keys.GiveHealth, stored);
@@ -274,7 +274,7 @@ public sealed class DeductionMoneyTests : IDisposable
     }
 
     [Fact]
-    public void A_bundle_bought_on_a_full_count_saturates_too()
+    public void ABundleBoughtOnAFullCountSaturatesToo()
     {
         _store.SetInt(Keys.score, 5000);
         _store.SetInt(Keys.grenade, int.MaxValue - 1);
@@ -288,7 +288,7 @@ public sealed class DeductionMoneyTests : IDisposable
     }
 
     [Fact]
-    public void Rewarded_requests_set_their_flag_even_with_no_advert_glue_and_AdsRewarded_sets_none()
+    public void RewardedRequestsSetTheirFlagEvenWithNoAdvertGlueAndAdsRewardedSetsNone()
     {
         _wallet.WatchAddforCoin();
         _wallet.WatchAddforHealth();

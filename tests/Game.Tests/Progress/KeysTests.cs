@@ -12,7 +12,7 @@ public sealed class KeysTests
     [InlineData(11, "Customized11", "GernadeX", "GernadeY", "GernadeZ")]
     [InlineData(12, "Customized12", "LeanLeftX", "LeanLeftY", "LeanLeftZ")]
     [InlineData(13, "Customized13", "LeanRightX", "LeanRightY", "LeanRightZ")]
-    public void Touch_layout_keys_follow_the_control_number(int control, string flag, string x, string y, string z)
+    public void TouchLayoutKeysFollowTheControlNumber(int control, string flag, string x, string y, string z)
     {
         Assert.Equal((flag, x, y, z), (Keys.Customized(control), Keys.PositionX(control), Keys.PositionY(control), Keys.PositionZ(control)));
     }
@@ -20,13 +20,13 @@ public sealed class KeysTests
     [Theory]
     [InlineData(0)]
     [InlineData(14)]
-    public void There_are_thirteen_controls(int control)
+    public void ThereAreThirteenControls(int control)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Keys.Customized(control));
     }
 
     [Fact]
-    public void The_key_table_holds_each_key_once_with_the_games_spelling()
+    public void TheKeyTableHoldsEachKeyOnceWithTheGamesSpelling()
     {
         Assert.Equal(30 + 52, Keys.All.Count);
         Assert.Equal(Keys.All.Count, Keys.All.Distinct(StringComparer.Ordinal).Count());
@@ -45,7 +45,7 @@ public sealed class KeysTests
     [InlineData("true ", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void Only_the_exact_text_true_marks_a_control_as_customised(string? flag, bool customised)
+    public void OnlyTheExactTextTrueMarksAControlAsCustomised(string? flag, bool customised)
     {
         using var world = TestWorld.Recording(out var store);
         if (flag != null) store.SetString("Customized4", flag);
@@ -53,7 +53,7 @@ public sealed class KeysTests
     }
 
     [Fact]
-    public void A_flag_stored_as_a_number_does_not_count()
+    public void AFlagStoredAsANumberDoesNotCount()
     {
         using var world = TestWorld.Recording(out var store);
         store.SetInt("Customized2", 1);

@@ -21,7 +21,7 @@ public sealed class PreferencesTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
-    public void An_empty_store_reads_as_a_new_record_in_both_campaigns()
+    public void AnEmptyStoreReadsAsANewRecordInBothCampaigns()
     {
         var p = Preferences.Instance;
         Assert.Equal((1, 1, 0, 1), (p.Level, p.LevelUnlock, p.Score, p.RateUs));
@@ -32,7 +32,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Every_access_makes_a_fresh_record_that_loads_in_order()
+    public void EveryAccessMakesAFreshRecordThatLoadsInOrder()
     {
         var first = Preferences.Instance;
         _store.SetInt(Keys.level, 4);
@@ -48,7 +48,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_property_write_saves_the_values_loaded_in_the_same_access()
+    public void APropertyWriteSavesTheValuesLoadedInTheSameAccess()
     {
         Preferences.Instance.Level = 2;
         _store.SetInt(Keys.score, 500); // the wallet writes the key directly
@@ -60,7 +60,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Setting_LevelUnlock_writes_all_eight_keys_in_order_then_flushes_once()
+    public void SettingLevelUnlockWritesAllEightKeysInOrderThenFlushesOnce()
     {
         Preferences.Instance.LevelUnlock = 4;
 
@@ -72,7 +72,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Setting_Level1_writes_only_the_second_campaigns_two_keys()
+    public void SettingLevel1WritesOnlyTheSecondCampaignsTwoKeys()
     {
         Preferences1.Instance.Level1 = 2;
 
@@ -84,7 +84,7 @@ public sealed class PreferencesTests : IDisposable
     [Theory]
     [InlineData("first")]
     [InlineData("second")]
-    public void Reset_erases_every_key_of_the_game_and_loads_defaults(string campaign)
+    public void ResetErasesEveryKeyOfTheGameAndLoadsDefaults(string campaign)
     {
         foreach (var key in Keys.All) _store.SetInt(key, 7);
 
@@ -108,7 +108,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_running_world_the_records_say_so()
+    public void WithoutARunningWorldTheRecordsSaySo()
     {
         _world.Dispose();
         Assert.Null(GameWorld.Current);
@@ -119,7 +119,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_level_survives_a_restart_of_the_game()
+    public void ASavedLevelSurvivesARestartOfTheGame()
     {
         string folder = Path.Combine(Path.GetTempPath(), "grimfall-progress-" + Guid.NewGuid().ToString("N"));
         try

@@ -78,7 +78,7 @@ public sealed class DebriefTests : IDisposable
     [InlineData(false, false, 3, 2, "67%")]
     [InlineData(true, true, 0, 0, DebriefText.NoShots)]
     [InlineData(true, false, 8, 8, "100%")]
-    public void The_panel_shows_the_runs_own_figures_when_it_opens(bool second, bool complete, int shots, int hits, string accuracy)
+    public void ThePanelShowsTheRunsOwnFiguresWhenItOpens(bool second, bool complete, int shots, int hits, string accuracy)
     {
         var record = Load(second);
         _world.RunSeconds(75.4);
@@ -120,7 +120,7 @@ public sealed class DebriefTests : IDisposable
     [InlineData(false, false)]
     [InlineData(true, true)]
     [InlineData(true, false)]
-    public void With_the_option_off_the_debrief_is_hidden_and_the_card_closes_up_around_it(bool second, bool complete)
+    public void WithTheOptionOffTheDebriefIsHiddenAndTheCardClosesUpAroundIt(bool second, bool complete)
     {
         Load(second);
         var shown = Measure(End(complete));
@@ -167,7 +167,7 @@ public sealed class DebriefTests : IDisposable
     [InlineData(3725.0, "62:05")]
     [InlineData(-3.0, "0:00")]
     [InlineData(double.NaN, "0:00")]
-    public void The_time_reads_minutes_and_whole_seconds(double seconds, string shown) => Assert.Equal(shown, DebriefText.Time(seconds));
+    public void TheTimeReadsMinutesAndWholeSeconds(double seconds, string shown) => Assert.Equal(shown, DebriefText.Time(seconds));
 
     [Theory]
     [InlineData(0, 0, DebriefText.NoShots)]
@@ -176,6 +176,6 @@ public sealed class DebriefTests : IDisposable
     [InlineData(200, 199, "99%")] // a miss never reads 100%
     [InlineData(1000, 1, "1%")]   // a hit never reads 0%
     [InlineData(5, 0, "0%")]
-    public void Accuracy_is_a_whole_percent_of_hits_over_shots(int shots, int hits, string shown) =>
+    public void AccuracyIsAWholePercentOfHitsOverShots(int shots, int hits, string shown) =>
         Assert.Equal(shown, DebriefText.Accuracy(shots, hits));
 }

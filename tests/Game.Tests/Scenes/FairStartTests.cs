@@ -40,7 +40,7 @@ public class FairStartTests
     }
 
     [Fact]
-    public void No_enemy_starts_near_the_spawn_or_in_its_sight_and_every_spawn_has_cover()
+    public void NoEnemyStartsNearTheSpawnOrInItsSightAndEverySpawnHasCover()
     {
         using var world = TestWorld.Recording(out _);
         Place[] places = [];
@@ -94,7 +94,7 @@ public class FairStartTests
     [InlineData(8, 20f)]
     [InlineData(9, 20f)]
     [InlineData(10, 20f)]
-    public void A_player_standing_still_at_the_spawn_survives_the_start(int level, float seconds)
+    public void APlayerStandingStillAtTheSpawnSurvivesTheStart(int level, float seconds)
     {
         using var world = Load(level, out var scene);
         var player = scene.FindObjectOfType<FirstPersonPlayer>()!;
@@ -131,7 +131,7 @@ public class FairStartTests
     [InlineData(6, true)]
     [InlineData(2, false)]
     [InlineData(7, false)]
-    public void Enemies_hold_while_the_briefing_runs_and_come_once_it_is_over(int level, bool briefed)
+    public void EnemiesHoldWhileTheBriefingRunsAndComeOnceItIsOver(int level, bool briefed)
     {
         using var world = Load(level, out var scene);
         var setup = scene.FindObjectOfType<LevelManager1>()!;
@@ -170,7 +170,7 @@ public class FairStartTests
     }
 
     [Fact]
-    public void A_soldier_shot_during_the_briefing_fights_back()
+    public void ASoldierShotDuringTheBriefingFightsBack()
     {
         using var world = Load(1, out var scene);
         var player = scene.FindObjectOfType<FirstPersonPlayer>()!;

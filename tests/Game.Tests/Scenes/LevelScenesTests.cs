@@ -31,7 +31,7 @@ public class LevelScenesTests
     [InlineData(3)]
     [InlineData(5)]
     [InlineData(6)]
-    public void A_first_campaign_level_switches_on_its_own_place_with_four_spawners(int level)
+    public void AFirstCampaignLevelSwitchesOnItsOwnPlaceWithFourSpawners(int level)
     {
         using var world = Load(GameScenes.GamePlay, Keys.level, level, out _);
         var setup = LevelManager.instance!;
@@ -53,7 +53,7 @@ public class LevelScenesTests
     }
 
     [Fact]
-    public void The_secret_level_hands_out_both_rifles_and_ends_when_the_countdown_runs_out()
+    public void TheSecretLevelHandsOutBothRiflesAndEndsWhenTheCountdownRunsOut()
     {
         using var world = Load(GameScenes.GamePlay, Keys.level, 6, out var settings);
         settings.SetInt(Keys.levelUnlock, 6);
@@ -80,7 +80,7 @@ public class LevelScenesTests
     }
 
     [Fact]
-    public void A_stored_level_out_of_range_plays_level_one_and_keeps_the_stored_value()
+    public void AStoredLevelOutOfRangePlaysLevelOneAndKeepsTheStoredValue()
     {
         using var world = Load(GameScenes.GamePlay, Keys.level, 9, out var settings);
         Assert.Equal(1, LevelManager.instance!.curLevel);
@@ -89,7 +89,7 @@ public class LevelScenesTests
     }
 
     [Fact]
-    public void Dying_in_the_first_campaign_ends_the_run_in_game_over()
+    public void DyingInTheFirstCampaignEndsTheRunInGameOver()
     {
         using var world = Load(GameScenes.GamePlay, Keys.level, 2, out _);
         Player(world).HitPoints = 1f;
@@ -101,7 +101,7 @@ public class LevelScenesTests
     }
 
     [Fact]
-    public void Killing_a_zombie_of_the_level_pays_its_reward_once()
+    public void KillingAZombieOfTheLevelPaysItsRewardOnce()
     {
         // level 2: on level 1 the zombies come only after the opening
         using var world = Load(GameScenes.GamePlay, Keys.level, 2, out var settings);
@@ -119,7 +119,7 @@ public class LevelScenesTests
     [InlineData(5, false)]
     [InlineData(6, true)]
     [InlineData(10, false)]
-    public void A_second_campaign_level_counts_exactly_the_enemies_placed_in_it(int level, bool briefing)
+    public void ASecondCampaignLevelCountsExactlyTheEnemiesPlacedInIt(int level, bool briefing)
     {
         using var world = Load(GameScenes.GamePlay1, Keys.level1, level, out _);
         var setup = world.Scenes.Active.FindObjectOfType<LevelManager1>()!;
@@ -138,7 +138,7 @@ public class LevelScenesTests
     }
 
     [Fact]
-    public void Hard_levels_field_more_and_faster_soldiers_than_easy_ones()
+    public void HardLevelsFieldMoreAndFasterSoldiersThanEasyOnes()
     {
         static (int Count, float Speed) Soldiers(int level)
         {
@@ -154,7 +154,7 @@ public class LevelScenesTests
     }
 
     [Fact]
-    public void Clearing_a_second_campaign_level_completes_it_three_seconds_later_and_unlocks_the_next()
+    public void ClearingASecondCampaignLevelCompletesItThreeSecondsLaterAndUnlocksTheNext()
     {
         using var world = Load(GameScenes.GamePlay1, Keys.level1, 2, out var settings);
         settings.SetInt(Keys.levelUnlock1, 2);

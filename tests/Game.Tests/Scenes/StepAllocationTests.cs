@@ -88,7 +88,7 @@ public class StepAllocationTests
     [Theory]
     [InlineData(GameScenes.GamePlay, Keys.level, 5)]
     [InlineData(GameScenes.GamePlay1, Keys.level1, 9)]
-    public void The_steps_of_a_busy_level_between_spawns_removals_and_kills_allocate_nothing(string scene, string key, int level)
+    public void TheStepsOfABusyLevelBetweenSpawnsRemovalsAndKillsAllocateNothing(string scene, string key, int level)
     {
         var run = Play(scene, key, level);
 
@@ -104,7 +104,7 @@ public class StepAllocationTests
                    "after a batch, the physics' catch-up with the newcomers allocates 150-280 B")]
     [InlineData(GameScenes.GamePlay, Keys.level, 5)]
     [InlineData(GameScenes.GamePlay1, Keys.level1, 9)]
-    public void Every_step_of_a_busy_level_allocates_nothing(string scene, string key, int level)
+    public void EveryStepOfABusyLevelAllocatesNothing(string scene, string key, int level)
     {
         var run = Play(scene, key, level);
 

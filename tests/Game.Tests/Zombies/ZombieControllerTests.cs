@@ -37,7 +37,7 @@ public sealed class ZombieControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_new_controller_starts_with_the_documented_tuning_and_primes_its_timers_before_the_first_frame()
+    public void ANewControllerStartsWithTheDocumentedTuningAndPrimesItsTimersBeforeTheFirstFrame()
     {
         var c = Standing(40f);
         Assert.Equal((0.5f, 4f, 10f, 1.8f, 2f), (new TzMCivController().walkSpeed, new TzMCivController().runSpeed, c.chase_Distance, c.attack_Distance, c.chase_After_Attack_Distance));
@@ -69,7 +69,7 @@ public sealed class ZombieControllerTests : IDisposable
     [InlineData(TzMCivStt.CHASE, Threshold.Chase, 0.001f, TzMCivStt.PATROL)]
     [InlineData(TzMCivStt.ATTACK, Threshold.Rechase, 0f, TzMCivStt.ATTACK)]   // 3.8 with the defaults
     [InlineData(TzMCivStt.ATTACK, Threshold.Rechase, 0.001f, TzMCivStt.CHASE)]
-    public void States_change_at_their_exact_distances(TzMCivStt from, Threshold threshold, float beyond, TzMCivStt expected)
+    public void StatesChangeAtTheirExactDistances(TzMCivStt from, Threshold threshold, float beyond, TzMCivStt expected)
     {
         var c = Standing(40f);
         PutPlayer(from switch { TzMCivStt.CHASE => 5f, TzMCivStt.ATTACK => 1f, _ => 40f });
@@ -89,7 +89,7 @@ public sealed class ZombieControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_zombie_placed_beside_the_player_strikes_in_its_first_frame_then_only_after_more_than_the_wait()
+    public void AZombiePlacedBesideThePlayerStrikesInItsFirstFrameThenOnlyAfterMoreThanTheWait()
     {
         var c = Standing(1f);
         _yard.Frames(1);
@@ -103,7 +103,7 @@ public sealed class ZombieControllerTests : IDisposable
     }
 
     [Fact]
-    public void Time_away_from_the_attack_does_not_count_towards_the_next_strike()
+    public void TimeAwayFromTheAttackDoesNotCountTowardsTheNextStrike()
     {
         var c = Standing(1f);
         _yard.Frames(1);
@@ -119,7 +119,7 @@ public sealed class ZombieControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_strike_turns_a_tenth_of_the_way_towards_the_player_and_keeps_the_zombie_upright()
+    public void AStrikeTurnsATenthOfTheWayTowardsThePlayerAndKeepsTheZombieUpright()
     {
         var c = Standing(40f);
         _yard.Frames(1);
@@ -135,7 +135,7 @@ public sealed class ZombieControllerTests : IDisposable
     }
 
     [Fact]
-    public void Ending_a_chase_primes_the_patrol_timer_so_the_next_patrol_frame_draws_a_destination()
+    public void EndingAChasePrimesThePatrolTimerSoTheNextPatrolFrameDrawsADestination()
     {
         var c = Standing(5f);
         _yard.Frames(1);
@@ -152,7 +152,7 @@ public sealed class ZombieControllerTests : IDisposable
     }
 
     [Fact]
-    public void At_time_scale_zero_the_zombie_stands_still_and_tests_distances_again_on_resume()
+    public void AtTimeScaleZeroTheZombieStandsStillAndTestsDistancesAgainOnResume()
     {
         var c = Standing(40f);
         _yard.Frames(30);
@@ -176,7 +176,7 @@ public sealed class ZombieControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_hit_alert_lasts_until_the_chase_reaches_attack_range_then_the_zombie_gives_up_at_the_base_distance()
+    public void TheHitAlertLastsUntilTheChaseReachesAttackRangeThenTheZombieGivesUpAtTheBaseDistance()
     {
         var c = Standing(30f);
         var health = c.GetComponent<TzMCivHealth>()!;
@@ -201,7 +201,7 @@ public sealed class ZombieControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_chase_that_loses_the_alerted_zombie_beyond_fifty_returns_to_the_base_distance()
+    public void AChaseThatLosesTheAlertedZombieBeyondFiftyReturnsToTheBaseDistance()
     {
         var c = Standing(30f);
         _yard.Frames(1);
@@ -218,7 +218,7 @@ public sealed class ZombieControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_moving_chaser_logs_chase_runs_and_hides_the_pain_overlay_a_stuck_one_does_none_of_that()
+    public void AMovingChaserLogsChaseRunsAndHidesThePainOverlayAStuckOneDoesNoneOfThat()
     {
         var player = _yard.AddPlayer(Ahead(8f));
         var stuck = _yard.StandingZombie(new Vector3(-3f, 0f, 0f));
@@ -241,7 +241,7 @@ public sealed class ZombieControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_blow_handlers_switch_the_attack_point_and_the_pain_overlay_and_a_second_off_changes_nothing()
+    public void TheBlowHandlersSwitchTheAttackPointAndThePainOverlayAndASecondOffChangesNothing()
     {
         var player = _yard.AddPlayer(Ahead(30f));
         var c = _yard.StandingZombie(Vector3.Zero);
@@ -261,7 +261,7 @@ public sealed class ZombieControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_nearest_point_query_keeps_the_current_destination()
+    public void AFailedNearestPointQueryKeepsTheCurrentDestination()
     {
         _yard.AddMark(Ahead(200f));
         // far off the mesh: no patrol point within reach is ever near it
@@ -275,7 +275,7 @@ public sealed class ZombieControllerTests : IDisposable
     }
 
     [Fact]
-    public void New_patrol_destinations_lie_on_the_mesh_within_reach()
+    public void NewPatrolDestinationsLieOnTheMeshWithinReach()
     {
         var c = Standing(200f);
         for (int i = 0; i < 50; i++)
@@ -289,7 +289,7 @@ public sealed class ZombieControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_level_without_a_player_gets_one_warning_and_patrolling_zombies_that_find_him_when_he_comes()
+    public void ALevelWithoutAPlayerGetsOneWarningAndPatrollingZombiesThatFindHimWhenHeComes()
     {
         var c = _yard.StandingZombie(Vector3.Zero);
         _yard.Run(3.0);

@@ -47,7 +47,7 @@ public sealed class ZombieHealthTests : IDisposable
     [InlineData(100f, 150f, true, -50f)]
     [InlineData(0.5f, 0.4f, false, 0.1f)]
     [InlineData(100f, 99f, false, 1f)]
-    public void Damage_that_brings_health_to_zero_or_below_kills(float start, float damage, bool dies, float left)
+    public void DamageThatBringsHealthToZeroOrBelowKills(float start, float damage, bool dies, float left)
     {
         var (_, health, _) = Level();
         health.health = start;
@@ -61,7 +61,7 @@ public sealed class ZombieHealthTests : IDisposable
     }
 
     [Fact]
-    public void A_death_pays_once_tells_the_spawner_once_after_half_a_second_and_removes_the_zombie()
+    public void ADeathPaysOnceTellsTheSpawnerOnceAfterHalfASecondAndRemovesTheZombie()
     {
         var (zombie, health, spawner) = Level();
         Assert.Equal(0, spawner.tzZombieCount);
@@ -87,7 +87,7 @@ public sealed class ZombieHealthTests : IDisposable
     }
 
     [Fact]
-    public void Dying_stops_the_zombie_drops_its_body_ends_its_blow_and_takes_it_off_the_map()
+    public void DyingStopsTheZombieDropsItsBodyEndsItsBlowAndTakesItOffTheMap()
     {
         var (zombie, health, _) = Level();
         var controller = zombie.GetComponent<TzMCivController>()!;
@@ -119,7 +119,7 @@ public sealed class ZombieHealthTests : IDisposable
     [InlineData(false, true)]
     [InlineData(true, false)]
     [InlineData(false, false)]
-    public void A_level_missing_the_score_keeper_or_the_spawner_still_loses_its_dead_zombie(bool keeper, bool spawner)
+    public void ALevelMissingTheScoreKeeperOrTheSpawnerStillLosesItsDeadZombie(bool keeper, bool spawner)
     {
         var (zombie, health, _) = Level(keeper, spawner);
 
@@ -132,7 +132,7 @@ public sealed class ZombieHealthTests : IDisposable
     }
 
     [Fact]
-    public void A_zombie_without_a_marker_or_an_animator_still_dies_and_goes()
+    public void AZombieWithoutAMarkerOrAnAnimatorStillDiesAndGoes()
     {
         var (zombie, health, spawner) = Level();
         _yard.Scene.Destroy(zombie.GetComponent<MinimapMarker>()!);
@@ -154,7 +154,7 @@ public sealed class ZombieHealthTests : IDisposable
     [InlineData(40f, TzMCivStt.PATROL, 50f)]
     [InlineData(5f, TzMCivStt.CHASE, 10f)]
     [InlineData(1f, TzMCivStt.ATTACK, 10f)]
-    public void Only_a_patrolling_zombie_is_alerted_by_a_hit(float playerAt, TzMCivStt state, float chaseAfter)
+    public void OnlyAPatrollingZombieIsAlertedByAHit(float playerAt, TzMCivStt state, float chaseAfter)
     {
         var (zombie, health, _) = Level();
         var controller = zombie.GetComponent<TzMCivController>()!;
@@ -169,7 +169,7 @@ public sealed class ZombieHealthTests : IDisposable
     }
 
     [Fact]
-    public void The_dead_body_comes_to_rest_on_the_floor()
+    public void TheDeadBodyComesToRestOnTheFloor()
     {
         var (zombie, health, _) = Level();
         health.ApplyDamage(100f);
@@ -184,7 +184,7 @@ public sealed class ZombieHealthTests : IDisposable
     }
 
     [Fact]
-    public void At_time_scale_zero_the_body_stays_until_play_resumes()
+    public void AtTimeScaleZeroTheBodyStaysUntilPlayResumes()
     {
         var (zombie, health, spawner) = Level();
         health.ApplyDamage(100f);
@@ -199,7 +199,7 @@ public sealed class ZombieHealthTests : IDisposable
     }
 
     [Fact]
-    public void A_shot_counts_twice_through_kind_layer_and_tag_and_hits_only_the_zombie_it_meets()
+    public void AShotCountsTwiceThroughKindLayerAndTagAndHitsOnlyTheZombieItMeets()
     {
         var (zombie, health, _) = Level();
         var other = _yard.Zombie(ZombieKind.TzMCiv, new Vector3(3f, 0f, 0f)).GetComponent<TzMCivHealth>()!;
@@ -216,7 +216,7 @@ public sealed class ZombieHealthTests : IDisposable
     }
 
     [Fact]
-    public void A_blast_damages_every_zombie_it_catches()
+    public void ABlastDamagesEveryZombieItCatches()
     {
         var (_, health, _) = Level();
         var other = _yard.Zombie(ZombieKind.TzMCiv, new Vector3(2f, 0f, 0f)).GetComponent<TzMCivHealth>()!;
@@ -232,7 +232,7 @@ public sealed class ZombieHealthTests : IDisposable
     }
 
     [Fact]
-    public void A_zombie_hit_before_its_first_frame_still_dies_completely()
+    public void AZombieHitBeforeItsFirstFrameStillDiesCompletely()
     {
         _yard.AddMark(new Vector3(0f, 0f, -40f));
         var zombie = _yard.Zombie(ZombieKind.TzMCiv, Vector3.Zero);
@@ -248,7 +248,7 @@ public sealed class ZombieHealthTests : IDisposable
     }
 
     [Fact]
-    public void The_class_wide_slot_names_the_last_started_health_of_its_kind_and_empties_when_it_goes()
+    public void TheClassWideSlotNamesTheLastStartedHealthOfItsKindAndEmptiesWhenItGoes()
     {
         var (zombie, health, _) = Level(spawner: false);
         Assert.Same(health, TzMCivHealth.instance);

@@ -65,7 +65,7 @@ public sealed class ZombieSpawnerTests : IDisposable
     }
 
     [Fact]
-    public void The_first_batch_goes_to_the_first_spawn_points_at_the_top_level_unturned_and_switched_on()
+    public void TheFirstBatchGoesToTheFirstSpawnPointsAtTheTopLevelUnturnedAndSwitchedOn()
     {
         var s = Spawner<ZombiesManager>(3);
         _yard.Frames(1);
@@ -86,7 +86,7 @@ public sealed class ZombieSpawnerTests : IDisposable
     }
 
     [Fact]
-    public void Deaths_are_replaced_together_at_the_next_tick_from_the_first_spawn_points()
+    public void DeathsAreReplacedTogetherAtTheNextTickFromTheFirstSpawnPoints()
     {
         var s = Spawner<ZombiesManager>(3);
         _yard.Frames(1);
@@ -106,7 +106,7 @@ public sealed class ZombieSpawnerTests : IDisposable
     }
 
     [Fact]
-    public void Waiting_zombies_never_exceed_the_first_batch()
+    public void WaitingZombiesNeverExceedTheFirstBatch()
     {
         var s = Spawner<ZombiesManager>(3);
         _yard.Frames(1);
@@ -118,7 +118,7 @@ public sealed class ZombieSpawnerTests : IDisposable
     }
 
     [Fact]
-    public void The_loop_ticks_every_period_on_its_own_clock_and_holds_at_time_scale_zero()
+    public void TheLoopTicksEveryPeriodOnItsOwnClockAndHoldsAtTimeScaleZero()
     {
         var s = Spawner<ZombiesManager>(2, setup: m => m.wait_before_spawn_zombie = 4f);
         _yard.Frames(1);
@@ -144,7 +144,7 @@ public sealed class ZombieSpawnerTests : IDisposable
     [InlineData(typeof(ZombiesManager1), 8)]
     [InlineData(typeof(ZombiesManager2), 7)]
     [InlineData(typeof(ZombiesManager3), 7)]
-    public void Each_class_switches_off_once_it_has_placed_its_cap(Type type, int cap)
+    public void EachClassSwitchesOffOnceItHasPlacedItsCap(Type type, int cap)
     {
         ZombieSpawner s = type.Name switch
         {
@@ -175,7 +175,7 @@ public sealed class ZombieSpawnerTests : IDisposable
     }
 
     [Fact]
-    public void A_refill_that_crosses_the_cap_is_placed_whole()
+    public void ARefillThatCrossesTheCapIsPlacedWhole()
     {
         var s = Spawner<ZombiesManager>(3);
         _yard.Frames(1);
@@ -195,7 +195,7 @@ public sealed class ZombieSpawnerTests : IDisposable
     [Theory]
     [InlineData(7, true)]    // reaches the cap in its first batch: off in its first frame
     [InlineData(0, false)]   // places nothing, ever, and never switches off
-    public void First_batches_at_the_edges(int batch, bool off)
+    public void FirstBatchesAtTheEdges(int batch, bool off)
     {
         var s = Spawner<ZombiesManager>(batch);
         _yard.Frames(1);
@@ -207,7 +207,7 @@ public sealed class ZombieSpawnerTests : IDisposable
     }
 
     [Fact]
-    public void SpawnZombies_places_the_waiting_zombies_at_once_and_counts_them()
+    public void SpawnZombiesPlacesTheWaitingZombiesAtOnceAndCountsThem()
     {
         var s = Spawner<ZombiesManager2>(2);
         _yard.Frames(1);
@@ -220,7 +220,7 @@ public sealed class ZombieSpawnerTests : IDisposable
     }
 
     [Fact]
-    public void With_fewer_spawn_points_than_waiting_zombies_one_goes_to_each_point_and_the_rest_wait()
+    public void WithFewerSpawnPointsThanWaitingZombiesOneGoesToEachPointAndTheRestWait()
     {
         var s = Spawner<ZombiesManager>(5, points: 2);
         _yard.Frames(1);
@@ -236,7 +236,7 @@ public sealed class ZombieSpawnerTests : IDisposable
     }
 
     [Fact]
-    public void A_spawner_without_a_template_places_nothing_and_says_so_once()
+    public void ASpawnerWithoutATemplatePlacesNothingAndSaysSoOnce()
     {
         var s = Spawner<ZombiesManager>(3, setup: m => m.Zombie = null);
         _yard.Run(25.0);
@@ -246,7 +246,7 @@ public sealed class ZombieSpawnerTests : IDisposable
     }
 
     [Fact]
-    public void A_killed_template_zombie_is_replaced_by_its_kinds_spawner()
+    public void AKilledTemplateZombieIsReplacedByItsKindsSpawner()
     {
         _yard.AddMark(new Vector3(0f, 0f, -40f));
         var point = _yard.Scene.CreateObject("Spawn").Transform;

@@ -29,7 +29,7 @@ public sealed class ZombieStrikeTests : IDisposable
     [InlineData(1)]
     [InlineData(10)]
     [InlineData(60)]
-    public void While_on_and_touching_the_probe_takes_a_tenth_of_a_hit_point_every_frame(int frames)
+    public void WhileOnAndTouchingTheProbeTakesATenthOfAHitPointEveryFrame(int frames)
     {
         var (player, probe) = Setup(new Vector3(0f, 1.2f, -0.8f));
         float before = player.HitPoints;
@@ -44,7 +44,7 @@ public sealed class ZombieStrikeTests : IDisposable
     }
 
     [Fact]
-    public void The_same_contact_time_drains_less_at_a_lower_frame_rate()
+    public void TheSameContactTimeDrainsLessAtALowerFrameRate()
     {
         var (player, probe) = Setup(new Vector3(0f, 1.2f, -0.8f));
         probe.SetActive(true);
@@ -62,7 +62,7 @@ public sealed class ZombieStrikeTests : IDisposable
     [InlineData(0f, 1.2f, -2.5f, 1 << Layers.Player)]   // out of reach
     [InlineData(0f, 1.2f, -0.8f, 0)]                    // an empty mask finds nothing
     [InlineData(0f, 1.2f, -0.8f, 1 << Layers.Tank)]
-    public void Nothing_on_the_mask_within_the_radius_takes_nothing(float x, float y, float z, int mask)
+    public void NothingOnTheMaskWithinTheRadiusTakesNothing(float x, float y, float z, int mask)
     {
         var (player, probe) = Setup(new Vector3(x, y, z), mask);
         probe.SetActive(true);
@@ -73,7 +73,7 @@ public sealed class ZombieStrikeTests : IDisposable
     }
 
     [Fact]
-    public void A_blow_of_the_attack_clip_keeps_the_probe_on_for_half_a_second_then_the_next_comes_three_seconds_later()
+    public void ABlowOfTheAttackClipKeepsTheProbeOnForHalfASecondThenTheNextComesThreeSecondsLater()
     {
         var player = _yard.AddPlayer(new Vector3(0f, 0f, -1.2f));
         var zombie = _yard.Zombie(ZombieKind.TzMCiv, Vector3.Zero);

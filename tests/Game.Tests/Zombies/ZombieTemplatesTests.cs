@@ -20,7 +20,7 @@ public sealed class ZombieTemplatesTests : IDisposable
     [InlineData(ZombieKind.TzMCiv, "TzMCiv", "Tank1", Layers.Tank1, typeof(TzMCivController), typeof(TzMCivHealth), typeof(TzMCivGiveDamagPlayer))]
     [InlineData(ZombieKind.TzFCiv, "TzFCiv", "Tank2", Layers.Tank2, typeof(TzFCivController), typeof(TzFCivHealth), typeof(TzFCivGiveDamagPlayer))]
     [InlineData(ZombieKind.TzMMCiv, "TzMMCiv", "Tank3", Layers.Tank3, typeof(TzMMCivController), typeof(TzMMCivHealth), typeof(TzMMCivGiveDamagPlayer))]
-    public void A_template_is_a_switched_off_top_level_zombie_of_its_kind(ZombieKind kind, string name, string tag, int layer,
+    public void ATemplateIsASwitchedOffTopLevelZombieOfItsKind(ZombieKind kind, string name, string tag, int layer,
         Type controller, Type health, Type probe)
     {
         var t = ZombieTemplates.Create(_yard.Scene, kind);
@@ -57,7 +57,7 @@ public sealed class ZombieTemplatesTests : IDisposable
     [InlineData(ZombieKind.TzMCiv)]
     [InlineData(ZombieKind.TzFCiv)]
     [InlineData(ZombieKind.TzMMCiv)]
-    public void The_animator_offers_what_the_controllers_use_and_the_blow_lasts_half_a_second(ZombieKind kind)
+    public void TheAnimatorOffersWhatTheControllersUseAndTheBlowLastsHalfASecond(ZombieKind kind)
     {
         var animator = ZombieTemplates.Create(_yard.Scene, kind).GetComponent<Animator>()!;
         var controller = animator.Controller!;
@@ -80,7 +80,7 @@ public sealed class ZombieTemplatesTests : IDisposable
     [InlineData(ZombieKind.TzMCiv, 100f, 4f)]
     [InlineData(ZombieKind.TzFCiv, 80f, 4.6f)]
     [InlineData(ZombieKind.TzMMCiv, 120f, 3.4f)]
-    public void Each_kind_has_its_own_toughness_and_pace_and_hard_levels_scale_the_pace(ZombieKind kind, float health, float run)
+    public void EachKindHasItsOwnToughnessAndPaceAndHardLevelsScaleThePace(ZombieKind kind, float health, float run)
     {
         var normal = ZombieTemplates.Create(_yard.Scene, kind);
         var fast = ZombieTemplates.Create(_yard.Scene, kind, speedScale: 1.5f);
@@ -104,7 +104,7 @@ public sealed class ZombieTemplatesTests : IDisposable
     [InlineData(float.NaN)]
     [InlineData(0f)]
     [InlineData(-2f)]
-    public void A_bad_speed_scale_falls_back_to_one_with_a_warning(float scale)
+    public void ABadSpeedScaleFallsBackToOneWithAWarning(float scale)
     {
         var z = ZombieTemplates.Create(_yard.Scene, ZombieKind.TzFCiv, scale);
         Assert.Equal(4.6f, Brain(z).run);
@@ -112,7 +112,7 @@ public sealed class ZombieTemplatesTests : IDisposable
     }
 
     [Fact]
-    public void The_pose_follows_the_animator_legs_swing_on_the_walk_and_the_body_tips_over_when_it_dies()
+    public void ThePoseFollowsTheAnimatorLegsSwingOnTheWalkAndTheBodyTipsOverWhenItDies()
     {
         _yard.AddMark(new Vector3(0f, 0f, -40f));
         var zombie = _yard.Zombie(ZombieKind.TzMMCiv, Vector3.Zero);
@@ -138,7 +138,7 @@ public sealed class ZombieTemplatesTests : IDisposable
     }
 
     [Fact]
-    public void A_crowd_of_every_kind_chases_strikes_and_dies_without_a_fault()
+    public void ACrowdOfEveryKindChasesStrikesAndDiesWithoutAFault()
     {
         var player = _yard.AddPlayer(Vector3.Zero);
         var kinds = new[] { ZombieKind.Tank, ZombieKind.TzMCiv, ZombieKind.TzFCiv, ZombieKind.TzMMCiv };

@@ -56,7 +56,7 @@ public sealed class ZombiesMissionTests : IDisposable
     }
 
     [Fact]
-    public void When_all_four_spawners_have_finished_the_level_completes_and_time_stops()
+    public void WhenAllFourSpawnersHaveFinishedTheLevelCompletesAndTimeStops()
     {
         Spawners([0, 1, 2, 3]);
         var (_, mission, manager) = Watcher();
@@ -73,7 +73,7 @@ public sealed class ZombiesMissionTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_class_without_a_spawner_counts_as_not_finished(int missing)
+    public void AClassWithoutASpawnerCountsAsNotFinished(int missing)
     {
         var classes = new List<int> { 0, 1, 2, 3 };
         classes.Remove(missing);
@@ -91,7 +91,7 @@ public sealed class ZombiesMissionTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(3)]
-    public void The_level_waits_for_the_last_spawner_and_completes_within_a_frame_of_its_switching_off(int last)
+    public void TheLevelWaitsForTheLastSpawnerAndCompletesWithinAFrameOfItsSwitchingOff(int last)
     {
         var spawners = Spawners([0, 1, 2, 3], unfinished: last);
         var (_, mission, manager) = Watcher();
@@ -114,7 +114,7 @@ public sealed class ZombiesMissionTests : IDisposable
     }
 
     [Fact]
-    public void The_watcher_clears_only_the_first_spawner_class_flag_when_it_starts()
+    public void TheWatcherClearsOnlyTheFirstSpawnerClassFlagWhenItStarts()
     {
         var spawners = Spawners([0, 1, 2, 3]);
         _yard.Frames(1);
@@ -129,7 +129,7 @@ public sealed class ZombiesMissionTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_play_controller_the_mission_still_ends_without_a_fault()
+    public void WithoutAPlayControllerTheMissionStillEndsWithoutAFault()
     {
         Spawners([0, 1, 2, 3]);
         var mission = _yard.Scene.CreateObject("Mission");

@@ -11,7 +11,7 @@ public class AdsBannerTests
     [InlineData(BannerPosition.Top, BannerType.Smart)]
     [InlineData(BannerPosition.Bottom, BannerType.Standard)]
     [InlineData(BannerPosition.Bottom, BannerType.Smart)]
-    public void TheBannerSitsOnItsEdge_SmartTakesTheFullWidth(BannerPosition position, BannerType type)
+    public void TheBannerSitsOnItsEdgeSmartTakesTheFullWidth(BannerPosition position, BannerType type)
     {
         using var f = new AdsFixture();
         f.Ads.ShowBanner(position, type);
@@ -43,7 +43,7 @@ public class AdsBannerTests
     }
 
     [Fact]
-    public void HidingRemovesTheBanner_ShowingAgainMovesAndResizesIt()
+    public void HidingRemovesTheBannerShowingAgainMovesAndResizesIt()
     {
         using var f = new AdsFixture();
         f.Ads.ShowBanner(BannerPosition.Top, BannerType.Standard);

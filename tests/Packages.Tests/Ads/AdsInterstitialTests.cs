@@ -40,7 +40,7 @@ public class AdsInterstitialTests
     }
 
     [Fact]
-    public void WhileUpItTakesEveryClick_TheGameBeneathGetsNone()
+    public void WhileUpItTakesEveryClickTheGameBeneathGetsNone()
     {
         int gameClicks = 0;
         using var f = new AdsFixture(build: scene =>
@@ -71,7 +71,7 @@ public class AdsInterstitialTests
     [Theory]
     [InlineData(true, false)]     // not initialised
     [InlineData(false, true)]     // offline
-    public void WhenNoneCanBeShownTheCallerGoesOn_AndItsCallBackRunsOnceOnTheNextFrame(bool online, bool initialise)
+    public void WhenNoneCanBeShownTheCallerGoesOnAndItsCallBackRunsOnceOnTheNextFrame(bool online, bool initialise)
     {
         using var f = new AdsFixture(online: online, initialise: initialise);
         int closed = 0;
@@ -89,7 +89,7 @@ public class AdsInterstitialTests
     }
 
     [Fact]
-    public void ASecondAdvertWhileOneIsUpIsNotShown_TheFirstCarriesOn()
+    public void ASecondAdvertWhileOneIsUpIsNotShownTheFirstCarriesOn()
     {
         using var f = new AdsFixture();
         var order = new List<string>();
@@ -112,7 +112,7 @@ public class AdsInterstitialTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void EscClosesTheAdvertOnlyOnceItIsClosable_AndIsTheAdvertsInThatStep(bool video)
+    public void EscClosesTheAdvertOnlyOnceItIsClosableAndIsTheAdvertsInThatStep(bool video)
     {
         using var f = new AdsFixture();
         Assert.False(f.Ads.HoldsKeys);

@@ -28,7 +28,7 @@ public class AdsPacingTests
     }
 
     [Fact]
-    public void NoneInTheFirstThreeMinutes_ThenAtMostOnePerThreeMinutes()
+    public void NoneInTheFirstThreeMinutesThenAtMostOnePerThreeMinutes()
     {
         using var f = new AdsFixture(paced: true);
         Assert.False(Ask(f));
@@ -80,7 +80,7 @@ public class AdsPacingTests
     }
 
     [Fact]
-    public void AnUnaskedRequestFindsNone_AndDoesNotUseUpTheNextOne()
+    public void AnUnaskedRequestFindsNoneAndDoesNotUseUpTheNextOne()
     {
         using var f = new AdsFixture(paced: true);
         f.Seconds(181);

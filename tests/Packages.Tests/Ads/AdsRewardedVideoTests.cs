@@ -37,7 +37,7 @@ public class AdsRewardedVideoTests
     [InlineData(5.1, 1f, true)]
     [InlineData(5.1, 0f, true)]     // the video plays on in real time while the game is paused
     [InlineData(2.0, 0f, false)]
-    public void ClosedEarlyIsNotCompleted_WatchedToTheEndIs(double watchSeconds, float timeScale, bool completed)
+    public void ClosedEarlyIsNotCompletedWatchedToTheEndIs(double watchSeconds, float timeScale, bool completed)
     {
         using var f = new AdsFixture();
         f.World.Time.TimeScale = timeScale;
@@ -50,7 +50,7 @@ public class AdsRewardedVideoTests
     }
 
     [Fact]
-    public void TheBarFillsInFiveSeconds_ThenItSaysRewardEarnedAndWaitsForThePlayerToClose()
+    public void TheBarFillsInFiveSecondsThenItSaysRewardEarnedAndWaitsForThePlayerToClose()
     {
         using var f = new AdsFixture();
         f.Ads.ShowRewardedVideo(f.Record);
@@ -115,7 +115,7 @@ public class AdsRewardedVideoTests
     }
 
     [Fact]
-    public void ACallBackThatThrowsIsLogged_TheOthersStillRun()
+    public void ACallBackThatThrowsIsLoggedTheOthersStillRun()
     {
         using var f = new AdsFixture(online: false);
         f.Ads.ShowInterstitial(() => throw new InvalidOperationException("broken listener"));

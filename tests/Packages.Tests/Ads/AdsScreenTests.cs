@@ -10,7 +10,7 @@ public class AdsScreenTests
     [InlineData(true, true, false)]
     [InlineData(false, false, true)]
     [InlineData(false, true, true)]
-    public void WhileAnAdvertIsUpThePointerIsFreeAndAudioPaused_BothAreGivenBackAfter(bool locked, bool paused, bool video)
+    public void WhileAnAdvertIsUpThePointerIsFreeAndAudioPausedBothAreGivenBackAfter(bool locked, bool paused, bool video)
     {
         using var f = new AdsFixture();
         f.World.Input.PointerLocked = locked;
@@ -77,7 +77,7 @@ public class AdsScreenTests
     }
 
     [Fact]
-    public void ThePackagesCanvasSurvivesASceneLoad_AndAVideoUnderWayStillPays()
+    public void ThePackagesCanvasSurvivesASceneLoadAndAVideoUnderWayStillPays()
     {
         using var f = new AdsFixture();
         f.Ads.ShowBanner(BannerPosition.Top, BannerType.Smart);
@@ -110,7 +110,7 @@ public class AdsScreenTests
     }
 
     [Fact]
-    public void IfSomethingRemovesTheCanvas_TheVideoEndsUnpaidAndItsCallBackStillRunsOnce()
+    public void IfSomethingRemovesTheCanvasTheVideoEndsUnpaidAndItsCallBackStillRunsOnce()
     {
         using var f = new AdsFixture();
         f.World.Input.PointerLocked = true;

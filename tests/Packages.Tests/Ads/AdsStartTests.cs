@@ -9,7 +9,7 @@ public class AdsStartTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void ConsentIsKeptUnderThePackagesOwnKey_AndANewRunReadsItBack(bool accept, int stored)
+    public void ConsentIsKeptUnderThePackagesOwnKeyAndANewRunReadsItBack(bool accept, int stored)
     {
         var store = new MemorySettingsStore(new Log(toConsole: false));
         using (var first = TestWorld.Install(new GameWorld(new GameWorldOptions { Settings = store })))
@@ -42,7 +42,7 @@ public class AdsStartTests
     }
 
     [Fact]
-    public void EachWorldHasOnePackage_InstalledOnceAndNeverMadeOnDemand()
+    public void EachWorldHasOnePackageInstalledOnceAndNeverMadeOnDemand()
     {
         using var f = new AdsFixture(initialise: false);
         using var other = TestWorld.Install(new GameWorld());

@@ -81,7 +81,7 @@ public class AutoplayGoalTests
     private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     [Fact]
-    public void It_walks_to_a_goal_that_is_used_looks_at_it_and_presses_the_use_key_until_it_is_taken()
+    public void ItWalksToAGoalThatIsUsedLooksAtItAndPressesTheUseKeyUntilItIsTaken()
     {
         // a pickup's point, at hip height behind and to the right of where the player faces
         using var rig = new Rig(new Vector3(7f, 0.9f, 9f), g =>
@@ -101,7 +101,7 @@ public class AutoplayGoalTests
     }
 
     [Fact]
-    public void It_walks_onto_a_goal_that_is_not_used_without_pressing_anything()
+    public void ItWalksOntoAGoalThatIsNotUsedWithoutPressingAnything()
     {
         using var rig = new Rig(new Vector3(-6f, 0f, -10f), _ => { });
         Assert.True(rig.RunUntil(() => rig.Distance < 0.5f, 15f), $"the bot {rig.Bot.Activity}, {rig.Distance:0.0} m away");
@@ -114,7 +114,7 @@ public class AutoplayGoalTests
     [InlineData("inactive")]
     [InlineData("switched off")]
     [InlineData("enemy near")]
-    public void It_leaves_a_goal_alone_while_it_is_inactive_or_an_enemy_is_known(string why)
+    public void ItLeavesAGoalAloneWhileItIsInactiveOrAnEnemyIsKnown(string why)
     {
         using var rig = new Rig(new Vector3(6f, 0f, -10f), g =>
         {

@@ -43,7 +43,7 @@ public class BotWriterTests
     [InlineData("slot 1", "", "Alpha1")]
     [InlineData("a slot past the keys", "", "X")]
     [InlineData("clicking the view", "Mouse0", "Mouse0")]
-    public void An_intent_holds_and_presses_the_players_keys(string intent, string held, string pressed)
+    public void AnIntentHoldsAndPressesThePlayersKeys(string intent, string held, string pressed)
     {
         var s = new InputSnapshot();
         s.Held[(int)KeyCode.Q] = true;
@@ -64,7 +64,7 @@ public class BotWriterTests
     // an axis that does not turn is left alone, never divided by
     [InlineData(12f, 6f, 0f, 0.12f, false, 0f, 50f)]
     [InlineData(12f, 6f, 0.12f, -1f, false, -100f, 0f)]
-    public void A_turn_becomes_pointer_motion_over_the_sensitivity(float yaw, float pitch, float lookX, float lookY, bool invert,
+    public void ATurnBecomesPointerMotionOverTheSensitivity(float yaw, float pitch, float lookX, float lookY, bool invert,
         float dx, float dy)
     {
         var keys = Keys;
@@ -80,7 +80,7 @@ public class BotWriterTests
     }
 
     [Fact]
-    public void Clicking_the_view_puts_the_pointer_in_its_middle_and_keys_the_player_lacks_are_skipped()
+    public void ClickingTheViewPutsThePointerInItsMiddleAndKeysThePlayerLacksAreSkipped()
     {
         var s = new InputSnapshot { ScreenSize = new Vector2(1000f, 600f), PointerPosition = new Vector2(10f, 20f) };
         var keys = Keys;

@@ -65,7 +65,7 @@ public class InventoryPanelTests
     }
 
     [Fact]
-    public void TheInventoryKeyOpensTheWindowWithThePointerFree_AndClosingLocksItAgain()
+    public void TheInventoryKeyOpensTheWindowWithThePointerFreeAndClosingLocksItAgain()
     {
         var f = new Fixture();
         f.World.Input.PointerLocked = true;
@@ -94,7 +94,7 @@ public class InventoryPanelTests
     }
 
     [Fact]
-    public void SlotsShowTheItemsAndTheCount_HoveringFillsTheTooltipAndCallsTheHook()
+    public void SlotsShowTheItemsAndTheCountHoveringFillsTheTooltipAndCallsTheHook()
     {
         var f = new Fixture();
         f.Give("Medkit");
@@ -123,7 +123,7 @@ public class InventoryPanelTests
     }
 
     [Fact]
-    public void ClickingASlotUsesItsItem_AndTheGridCatchesUp()
+    public void ClickingASlotUsesItsItemAndTheGridCatchesUp()
     {
         var f = new Fixture();
         var pills = f.Give("Pills", consumable: true);

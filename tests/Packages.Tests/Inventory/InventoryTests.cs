@@ -23,7 +23,7 @@ public class InventoryTests
         });
 
     [Fact]
-    public void GivingAnItemKeepsACopy_HidesItsObject_LogsOnce_AndRaisesPickupOnce()
+    public void GivingAnItemKeepsACopyHidesItsObjectLogsOnceAndRaisesPickupOnce()
     {
         var (world, inventory) = Make();
         var medkit = Item(world, "Medkit");
@@ -62,7 +62,7 @@ public class InventoryTests
     }
 
     [Fact]
-    public void TheSameItemTwice_ANullItem_AndARemovedOne_AreRefusedWithAWarning()
+    public void TheSameItemTwiceANullItemAndARemovedOneAreRefusedWithAWarning()
     {
         var (world, inventory) = Make();
         var medkit = Item(world, "Medkit");
@@ -84,7 +84,7 @@ public class InventoryTests
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]
-    public void UsingAnItemRaisesItsUseEvent_AConsumableLeavesItsSlot(bool consumable, int left)
+    public void UsingAnItemRaisesItsUseEventAConsumableLeavesItsSlot(bool consumable, int left)
     {
         var (world, inventory) = Make();
         var item = Item(world, "Bandage", consumable);
@@ -100,7 +100,7 @@ public class InventoryTests
     }
 
     [Fact]
-    public void UsingByItem_FindsTheItemOrItsCopy_AndAnEmptySlotDoesNothing()
+    public void UsingByItemFindsTheItemOrItsCopyAndAnEmptySlotDoesNothing()
     {
         var (world, inventory) = Make();
         var a = Item(world, "A", consumable: true, id: 1);

@@ -59,7 +59,7 @@ public class NonPlayerCharacterTests
     }
 
     [Fact]
-    public void SeeingThePlayerInReach_ItStrikesAfterTheWindupAndThenEveryInterval()
+    public void SeeingThePlayerInReachItStrikesAfterTheWindupAndThenEveryInterval()
     {
         var f = new Fixture(new Vector3(1f, 0f, 0f));
         f.Sees(true);
@@ -76,7 +76,7 @@ public class NonPlayerCharacterTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void SeeingThePlayerFarOff_ItWalksUpToHimAndStrikes(bool navMesh)
+    public void SeeingThePlayerFarOffItWalksUpToHimAndStrikes(bool navMesh)
     {
         var f = new Fixture(new Vector3(8f, 0f, 3f), navMesh);
         f.Sees(true);
@@ -90,7 +90,7 @@ public class NonPlayerCharacterTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void HavingLostThePlayer_ItWalksBackToItsPostAndCalmsDown(bool navMesh)
+    public void HavingLostThePlayerItWalksBackToItsPostAndCalmsDown(bool navMesh)
     {
         var f = new Fixture(new Vector3(8f, 0f, 0f), navMesh);
         f.Sees(true);
@@ -109,7 +109,7 @@ public class NonPlayerCharacterTests
     }
 
     [Fact]
-    public void TheHookRunsAfterTheAttackLogicEveryFrame_AndAtZeroHealthDeathComesOnce()
+    public void TheHookRunsAfterTheAttackLogicEveryFrameAndAtZeroHealthDeathComesOnce()
     {
         var f = new Fixture(new Vector3(1f, 0f, 0f), hook: true);
         var hook = f.Npc.GetComponent<RecordingNpcHook>()!;
@@ -131,7 +131,7 @@ public class NonPlayerCharacterTests
     }
 
     [Fact]
-    public void WithoutAHookACharacterAtZeroHealthStillDies_AndIsRemovedLater()
+    public void WithoutAHookACharacterAtZeroHealthStillDiesAndIsRemovedLater()
     {
         var f = new Fixture(new Vector3(1f, 0f, 0f));
         f.Npc.CorpseSeconds = 1f;

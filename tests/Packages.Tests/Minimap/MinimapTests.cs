@@ -97,7 +97,7 @@ public class MinimapTests
     [InlineData(MarkerKind.Enemy, false)]
     [InlineData(MarkerKind.Item, false)]
     [InlineData(MarkerKind.Objective, true)]
-    public void FarMarkersAreHidden_ExceptObjectivesWhichStayOnTheRim(MarkerKind kind, bool onRim)
+    public void FarMarkersAreHiddenExceptObjectivesWhichStayOnTheRim(MarkerKind kind, bool onRim)
     {
         var f = new Fixture();
         var m = f.Marker("Far", new Vector3(0f, 0f, -100f), kind);
@@ -150,7 +150,7 @@ public class MinimapTests
     }
 
     [Fact]
-    public void MarkersComeAndGoWithTheirObjects_AndMarkersMadeBeforeTheMapShowToo()
+    public void MarkersComeAndGoWithTheirObjectsAndMarkersMadeBeforeTheMapShowToo()
     {
         var f = new Fixture(markersFirst: true);
         f.Step();
@@ -189,7 +189,7 @@ public class MinimapTests
     }
 
     [Fact]
-    public void KindsHaveTheirOwnColours_AndChangingTheKindRedrawsTheIcon()
+    public void KindsHaveTheirOwnColoursAndChangingTheKindRedrawsTheIcon()
     {
         var f = new Fixture();
         var m = f.Marker("Thing", new Vector3(3f, 0f, 0f), MarkerKind.Enemy);

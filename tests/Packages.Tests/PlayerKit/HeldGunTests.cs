@@ -13,7 +13,7 @@ public class HeldGunTests
     [InlineData(-1.15f, 0f)]     // the face 0.9 m ahead: out of reach
     [InlineData(-0.85f, 0.2f)]   // 0.6 m ahead
     [InlineData(-0.7f, 0.35f)]   // 0.45 m ahead, as near as the body lets the eye come
-    public void A_wall_close_ahead_draws_the_gun_in(float? wallZ, float pull)
+    public void AWallCloseAheadDrawsTheGunIn(float? wallZ, float pull)
     {
         using var world = Arena.WithPlayer(out _, out var player, scene =>
         {

@@ -55,7 +55,7 @@ public sealed class InstructionChainTests : IDisposable
     }
 
     [Fact]
-    public void Before_the_player_enters_only_the_music_plays_and_the_slot_names_the_instruction()
+    public void BeforeThePlayerEntersOnlyTheMusicPlaysAndTheSlotNamesTheInstruction()
     {
         var fx = Load();
 
@@ -71,7 +71,7 @@ public sealed class InstructionChainTests : IDisposable
     [InlineData(null, 0.0)]
     [InlineData(5.0, 30.0)]    // paused in the middle of the instruction
     [InlineData(15.5, 30.0)]   // paused while the weapon prompt shows
-    public void The_instruction_ends_after_its_wait_in_game_time_and_the_prompt_shows_one_second(double? pauseAt, double pauseSeconds)
+    public void TheInstructionEndsAfterItsWaitInGameTimeAndThePromptShowsOneSecond(double? pauseAt, double pauseSeconds)
     {
         var fx = Load();
         fx.Enter(fx["Instructions"]);
@@ -114,7 +114,7 @@ public sealed class InstructionChainTests : IDisposable
     }
 
     [Fact]
-    public void The_weapon_prompt_runs_one_sequence_however_many_frames_the_flag_stays_set()
+    public void TheWeaponPromptRunsOneSequenceHoweverManyFramesTheFlagStaysSet()
     {
         var fx = Load();
         int idle = _world.RunningCoroutines;
@@ -139,7 +139,7 @@ public sealed class InstructionChainTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_skip_ends_the_instruction_at_the_next_frame_whether_or_not_the_player_entered(bool entered)
+    public void ASkipEndsTheInstructionAtTheNextFrameWhetherOrNotThePlayerEntered(bool entered)
     {
         var fx = Load();
         if (entered)
@@ -166,7 +166,7 @@ public sealed class InstructionChainTests : IDisposable
     }
 
     [Fact]
-    public void Skip_writes_the_value_it_is_given()
+    public void SkipWritesTheValueItIsGiven()
     {
         var fx = Load();
         var instruction = fx["Instructions"].GetComponent<Instructions>()!;
@@ -178,7 +178,7 @@ public sealed class InstructionChainTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_first_campaign_setup_the_instruction_still_ends_every_other_step()
+    public void WithoutAFirstCampaignSetupTheInstructionStillEndsEveryOtherStep()
     {
         var fx = Load(withSetup: false);
         Assert.Null(LevelManager.instance);
@@ -191,7 +191,7 @@ public sealed class InstructionChainTests : IDisposable
     }
 
     [Fact]
-    public void Skip_without_an_instruction_in_the_scene_does_nothing()
+    public void SkipWithoutAnInstructionInTheSceneDoesNothing()
     {
         var fx = EventScene.Load(_world, (_, _) => { }, withSetup: true);
         Assert.Null(Instructions.instance);
@@ -204,7 +204,7 @@ public sealed class InstructionChainTests : IDisposable
     }
 
     [Fact]
-    public void A_second_entry_during_the_instruction_does_not_put_its_end_off()
+    public void ASecondEntryDuringTheInstructionDoesNotPutItsEndOff()
     {
         var fx = Load();
         fx.Enter(fx["Instructions"]);
@@ -225,7 +225,7 @@ public sealed class InstructionChainTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Fields))]
-    public void A_missing_reference_skips_its_own_steps_once_said_and_the_rest_still_run(string field)
+    public void AMissingReferenceSkipsItsOwnStepsOnceSaidAndTheRestStillRun(string field)
     {
         var fx = Load(tweak: i => typeof(Instructions).GetField(field)!.SetValue(i, null));
         // each object starts as the showing instruction leaves it, so an object the end does not reach stays so
@@ -250,7 +250,7 @@ public sealed class InstructionChainTests : IDisposable
     }
 
     [Fact]
-    public void The_real_player_is_moved_with_his_motor_and_does_not_carry_his_fall_to_where_he_is_put()
+    public void TheRealPlayerIsMovedWithHisMotorAndDoesNotCarryHisFallToWhereHeIsPut()
     {
         // the instruction hangs in the air and the player is parked off the floor, so he falls the whole time
         var high = new Vector3(5f, 4f, 0f);

@@ -30,7 +30,7 @@ public sealed class PromptTests : IDisposable
     [InlineData("none")]
     [InlineData("Hint")]       // the panel itself switched off at load
     [InlineData("pnGamePlay")] // or the interface above it
-    public void The_prompt_finds_its_panel_and_goes_five_seconds_after_its_first_frame_with_the_player_inside(string hidden)
+    public void ThePromptFindsItsPanelAndGoesFiveSecondsAfterItsFirstFrameWithThePlayerInside(string hidden)
     {
         var fx = LoadBox(hidden);
         var box = fx["Box"].GetComponent<BoxTriggerEnterning>()!;
@@ -52,7 +52,7 @@ public sealed class PromptTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_hides_the_panel_and_entering_shows_it_again()
+    public void LeavingHidesThePanelAndEnteringShowsItAgain()
     {
         var fx = LoadBox("none");
         Assert.True(fx.Shown("Hint")); // shown from the start, as the scene left it
@@ -65,7 +65,7 @@ public sealed class PromptTests : IDisposable
     }
 
     [Fact]
-    public void A_prompt_whose_panel_is_not_there_says_so_once_and_still_removes_itself()
+    public void APromptWhosePanelIsNotThereSaysSoOnceAndStillRemovesItself()
     {
         var fx = LoadBox("none", objectName: "Missing");
         Assert.Null(fx["Box"].GetComponent<BoxTriggerEnterning>()!.Panel);
@@ -102,7 +102,7 @@ public sealed class PromptTests : IDisposable
         });
 
     [Fact]
-    public void Each_showing_of_the_text_lasts_its_time_and_a_pause_holds_it_without_piling_up_sequences()
+    public void EachShowingOfTheTextLastsItsTimeAndAPauseHoldsItWithoutPilingUpSequences()
     {
         var fx = LoadText(3f);
         fx.RunSeconds(2.875);
@@ -128,7 +128,7 @@ public sealed class PromptTests : IDisposable
     }
 
     [Fact]
-    public void With_an_unrelated_parent_both_stay_hidden_for_as_long_as_the_text_runs()
+    public void WithAnUnrelatedParentBothStayHiddenForAsLongAsTheTextRuns()
     {
         var fx = LoadText(1f, onText: false);
         fx.RunSeconds(1.125);
@@ -146,7 +146,7 @@ public sealed class PromptTests : IDisposable
     [InlineData(-2f)]
     [InlineData(float.NaN)]
     [InlineData(0f)]
-    public void A_text_time_that_is_no_sensible_wait_hides_the_text_at_once(float timew8)
+    public void ATextTimeThatIsNoSensibleWaitHidesTheTextAtOnce(float timew8)
     {
         var fx = LoadText(timew8);
         _world.RunFrames(2, EventScene.Frame);

@@ -18,14 +18,14 @@ public sealed class SmallComponentTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void SetActiveOnAwake_gives_its_object_the_flag_before_the_first_frame(bool active)
+    public void SetActiveOnAwakeGivesItsObjectTheFlagBeforeTheFirstFrame(bool active)
     {
         var fx = EventScene.Load(_world, (f, scene) => f.Make(scene, "Thing").AddComponent<setActiveOnAwake>(s => s.active = active));
         Assert.Equal(active, fx.Shown("Thing"));
     }
 
     [Fact]
-    public void Ponit_is_cleared_before_its_first_frame()
+    public void PonitIsClearedBeforeItsFirstFrame()
     {
         Ponit point = null!;
         EventScene.Load(_world, (f, scene) => point = f.Make(scene, "Point").AddComponent<Ponit>(p => p.Assigned = true));
@@ -36,7 +36,7 @@ public sealed class SmallComponentTests : IDisposable
     [InlineData(true, true)]   // the defaults: switch on, then go
     [InlineData(false, true)]
     [InlineData(true, false)]  // stays, and acts on every entry
-    public void SetActiveOnTriggerEnter_sets_every_listed_object_and_goes_when_told(bool active, bool selfDestroy)
+    public void SetActiveOnTriggerEnterSetsEveryListedObjectAndGoesWhenTold(bool active, bool selfDestroy)
     {
         var fx = EventScene.Load(_world, (f, scene) => f.Zone<setActiveOnTriggerEnter>(scene, "Zone", Vector3.Zero, s =>
         {
@@ -58,7 +58,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void SetActiveOnTriggerEnter_skips_a_missing_entry_with_one_line_and_sets_the_others()
+    public void SetActiveOnTriggerEnterSkipsAMissingEntryWithOneLineAndSetsTheOthers()
     {
         var fx = EventScene.Load(_world, (f, scene) => f.Zone<setActiveOnTriggerEnter>(scene, "Zone", Vector3.Zero, s =>
         {
@@ -102,7 +102,7 @@ public sealed class SmallComponentTests : IDisposable
     [InlineData("Shelf")]
     [InlineData("ShelfSlot")]
     [InlineData("none")] // to the top level
-    public void SetParentOnTriggerEnter_moves_the_object_under_its_new_parent_keeping_its_world_placement(string parentTo)
+    public void SetParentOnTriggerEnterMovesTheObjectUnderItsNewParentKeepingItsWorldPlacement(string parentTo)
     {
         var fx = LoadParenting(parentTo);
         var box = fx["Box"].Transform;
@@ -121,7 +121,7 @@ public sealed class SmallComponentTests : IDisposable
     [InlineData("Box", true)]
     [InlineData("BoxInner", true)]
     [InlineData("BoxInner", false)]
-    public void SetParentOnTriggerEnter_refuses_a_parent_inside_the_object_once_said_and_still_goes_when_told(string parentTo, bool selfDestroy)
+    public void SetParentOnTriggerEnterRefusesAParentInsideTheObjectOnceSaidAndStillGoesWhenTold(string parentTo, bool selfDestroy)
     {
         var fx = LoadParenting(parentTo, selfDestroy);
 
@@ -136,7 +136,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void ToggleFloorLights_switches_the_two_floors_on_every_entry()
+    public void ToggleFloorLightsSwitchesTheTwoFloorsOnEveryEntry()
     {
         var fx = EventScene.Load(_world, (f, scene) => f.Zone<toggleFloorLights>(scene, "Zone", Vector3.Zero, t =>
         {
@@ -157,7 +157,7 @@ public sealed class SmallComponentTests : IDisposable
     [Theory]
     [InlineData("own")]    // the object's own shape
     [InlineData("child")]  // none of its own: the first shape below it, hidden or not
-    public void MaterialApply_gives_the_shape_of_the_object_its_material(string where)
+    public void MaterialApplyGivesTheShapeOfTheObjectItsMaterial(string where)
     {
         var rust = new Material("Rust", new Color(140, 60, 20), unlit: true);
         PrimitiveRenderer target = null!, other = null!;
@@ -180,7 +180,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void MaterialApply_on_an_object_without_a_shape_says_so_once()
+    public void MaterialApplyOnAnObjectWithoutAShapeSaysSoOnce()
     {
         EventScene.Load(_world, (f, scene) =>
             f.Make(scene, "Painter").AddComponent<MaterialApply>(m => (m.Material1, m.Object) = (new Material("Rust", Color.White), f.Make(scene, "Empty"))));
@@ -190,7 +190,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void The_sky_a_level_changes_is_its_own_and_the_next_scene_starts_with_the_default()
+    public void TheSkyALevelChangesIsItsOwnAndTheNextSceneStartsWithTheDefault()
     {
         var dusk = new Material("Dusk", new Color(200, 90, 40));
         var plain = new Engine.Rendering.RenderSettings();
@@ -221,7 +221,7 @@ public sealed class SmallComponentTests : IDisposable
     [InlineData(1f / 60f)]
     [InlineData(1f / 30f)]
     [InlineData(0.1f)]
-    public void A_wheel_turns_a_fixed_step_about_its_own_axis_every_frame_whatever_the_frame_time(float frame)
+    public void AWheelTurnsAFixedStepAboutItsOwnAxisEveryFrameWhateverTheFrameTime(float frame)
     {
         WheelMover wheel = null!;
         EventScene.Load(_world, (f, scene) =>
@@ -244,7 +244,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_wheel_with_several_axes_turns_about_x_then_y_then_z()
+    public void AWheelWithSeveralAxesTurnsAboutXThenYThenZ()
     {
         WheelMover wheel = null!;
         EventScene.Load(_world, (f, scene) => wheel = f.Make(scene, "Wheel").AddComponent<WheelMover>(m => (m.X, m.Z, m.turnSpeed) = (true, true, 20f)));
@@ -261,7 +261,7 @@ public sealed class SmallComponentTests : IDisposable
     [InlineData(1f, 90f)]
     [InlineData(0.5f, 45f)]
     [InlineData(0f, 0f)]   // paused: the view stands
-    public void A_rotating_camera_turns_about_its_own_vertical_by_its_speed_in_game_time(float timeScale, float degrees)
+    public void ARotatingCameraTurnsAboutItsOwnVerticalByItsSpeedInGameTime(float timeScale, float degrees)
     {
         CameraRotator rotator = null!;
         EventScene.Load(_world, (f, scene) =>

@@ -69,7 +69,7 @@ public sealed class TransferGateTests : IDisposable
     [InlineData("Gun5")] // on a child of the gun object
     [InlineData("Gun1")]
     [InlineData("Gun3")]
-    public void An_armed_player_is_faded_and_after_two_and_a_half_seconds_transferred(string owned)
+    public void AnArmedPlayerIsFadedAndAfterTwoAndAHalfSecondsTransferred(string owned)
     {
         var fx = Load();
         Own(fx, owned);
@@ -93,7 +93,7 @@ public sealed class TransferGateTests : IDisposable
     }
 
     [Fact]
-    public void An_unarmed_player_is_told_to_pick_a_weapon_and_the_radar_hint_stays_off_after_he_leaves()
+    public void AnUnarmedPlayerIsToldToPickAWeaponAndTheRadarHintStaysOffAfterHeLeaves()
     {
         var fx = Load();
 
@@ -119,7 +119,7 @@ public sealed class TransferGateTests : IDisposable
     }
 
     [Fact]
-    public void Weapons_the_gate_does_not_name_do_not_arm_the_player()
+    public void WeaponsTheGateDoesNotNameDoNotArmThePlayer()
     {
         var fx = Load(tweak: g => g.Gun5 = null);
         Own(fx, "Gun5"); // owned, but no longer one of the gate's
@@ -131,7 +131,7 @@ public sealed class TransferGateTests : IDisposable
     }
 
     [Fact]
-    public void Entering_twice_within_the_wait_transfers_once()
+    public void EnteringTwiceWithinTheWaitTransfersOnce()
     {
         var fx = Load();
         Own(fx, "Gun4");
@@ -161,7 +161,7 @@ public sealed class TransferGateTests : IDisposable
 
     [Theory]
     [MemberData(nameof(TransferFields))]
-    public void A_missing_reference_in_the_transfer_skips_only_its_step_and_never_leaves_the_fade_on(string field)
+    public void AMissingReferenceInTheTransferSkipsOnlyItsStepAndNeverLeavesTheFadeOn(string field)
     {
         var fx = Load(tweak: g => typeof(TransformPosition).GetField(field)!.SetValue(g, null));
         Own(fx, "Gun1");
@@ -180,7 +180,7 @@ public sealed class TransferGateTests : IDisposable
     }
 
     [Fact]
-    public void A_gate_without_a_marker_still_transfers_and_says_so_once()
+    public void AGateWithoutAMarkerStillTransfersAndSaysSoOnce()
     {
         var fx = Load();
         fx.Scene.Destroy(fx["Gate"].GetComponent<MinimapMarker>()!);
@@ -194,7 +194,7 @@ public sealed class TransferGateTests : IDisposable
     }
 
     [Fact]
-    public void The_real_player_arrives_with_his_motor_and_does_not_carry_his_fall_there()
+    public void TheRealPlayerArrivesWithHisMotorAndDoesNotCarryHisFallThere()
     {
         var high = new Vector3(30f, 4f, 10f); // the mission spawn in the air, so a carried fall would show
         var fx = Load(realPlayer: true, tweak: g => g.SpawnTransfer!.Transform.Position = high);

@@ -69,7 +69,7 @@ public sealed class TriggerTagTests : IDisposable
     [InlineData(nameof(setParentOnTriggerEnter), false)]
     [InlineData(nameof(toggleFloorLights), false)]
     [InlineData(nameof(EdgeClimbTriggerActivate), true)]
-    public void A_trigger_acts_for_the_player_and_for_anything_else_only_if_it_takes_any_collider(string component, bool anyCollider)
+    public void ATriggerActsForThePlayerAndForAnythingElseOnlyIfItTakesAnyCollider(string component, bool anyCollider)
     {
         Func<EventScene, bool> acted = null!;
         var fx = EventScene.Load(_world, (f, scene) => acted = Build(component, f, scene));
@@ -89,7 +89,7 @@ public sealed class TriggerTagTests : IDisposable
     }
 
     [Fact]
-    public void The_weapon_hint_zone_shows_while_the_player_stands_in_it_and_its_light_stays_off()
+    public void TheWeaponHintZoneShowsWhileThePlayerStandsInItAndItsLightStaysOff()
     {
         Animator pickup = null!;
         var fx = EventScene.Load(_world, (f, scene) =>

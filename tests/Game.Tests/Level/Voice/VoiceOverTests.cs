@@ -69,7 +69,7 @@ public sealed class VoiceOverTests : IDisposable
     [InlineData(new float[] { 1, 0, 2, 0, 0, 3, 0 }, new double[] { 1, 1, 3, 3, 3, 6, 6 })] // a 0 wait: straight after the line before
     [InlineData(new float[] { 0, 1, 1, 1, 1, 1, 1 }, new double[] { 0, 1, 2, 3, 4, 5, 6 })]
     [InlineData(new float[] { 0.5f, 0.25f, 1.5f, 0.75f, 2, 0.125f, 3 }, new double[] { 0.5, 0.75, 2.25, 3, 5, 5.125, 8.125 })]
-    public void Each_line_starts_after_the_sum_of_the_waits_up_to_it(float[] waits, double[] starts)
+    public void EachLineStartsAfterTheSumOfTheWaitsUpToIt(float[] waits, double[] starts)
     {
         Load(waits);
         var (game, _) = Record();
@@ -77,7 +77,7 @@ public sealed class VoiceOverTests : IDisposable
     }
 
     [Fact]
-    public void A_pause_of_thirty_seconds_delays_every_later_line_by_thirty_seconds()
+    public void APauseOfThirtySecondsDelaysEveryLaterLineByThirtySeconds()
     {
         Load([2, 3, 1, 4, 2, 2, 5]);
         bool paused = false, resumed = false;
@@ -92,7 +92,7 @@ public sealed class VoiceOverTests : IDisposable
     }
 
     [Fact]
-    public void After_line_seven_nothing_more_happens_and_every_line_stays_on()
+    public void AfterLineSevenNothingMoreHappensAndEveryLineStaysOn()
     {
         Load([1, 1, 1, 1, 1, 1, 1]);
         Record();
@@ -103,7 +103,7 @@ public sealed class VoiceOverTests : IDisposable
     }
 
     [Fact]
-    public void A_line_without_a_carrier_still_takes_its_wait_and_is_said_once()
+    public void ALineWithoutACarrierStillTakesItsWaitAndIsSaidOnce()
     {
         Load([2, 3, 1, 4, 2, 2, 5], missing: 3);
         var (game, _) = Record();
@@ -118,7 +118,7 @@ public sealed class VoiceOverTests : IDisposable
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
-    public void A_wait_that_is_not_a_sensible_number_counts_as_none(float bad)
+    public void AWaitThatIsNotASensibleNumberCountsAsNone(float bad)
     {
         Load([1, bad, 1, 1, 1, 1, 1]);
         var (game, _) = Record();
@@ -126,7 +126,7 @@ public sealed class VoiceOverTests : IDisposable
     }
 
     [Fact]
-    public void Switching_the_voice_over_off_ends_it_and_switching_it_on_again_does_not_resume_it()
+    public void SwitchingTheVoiceOverOffEndsItAndSwitchingItOnAgainDoesNotResumeIt()
     {
         Load([1, 1, 1, 1, 1, 1, 1]);
         _world.RunFrames(1, Frame);

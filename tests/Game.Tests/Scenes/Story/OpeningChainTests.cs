@@ -68,7 +68,7 @@ public class OpeningChainTests
     }
 
     [Fact]
-    public void The_first_level_carries_the_whole_chain_with_every_reference_set_and_the_street_held_back()
+    public void TheFirstLevelCarriesTheWholeChainWithEveryReferenceSetAndTheStreetHeldBack()
     {
         using var level = new Level(1);
         var group = level.Group.Transform;
@@ -119,7 +119,7 @@ public class OpeningChainTests
     [Theory]
     [InlineData(2)]
     [InlineData(6)]
-    public void Another_level_keeps_the_rifle_and_its_zombies_and_shows_no_instruction(int number)
+    public void AnotherLevelKeepsTheRifleAndItsZombiesAndShowsNoInstruction(int number)
     {
         using var level = new Level(number);
         level.World.RunFrames(2);
@@ -131,7 +131,7 @@ public class OpeningChainTests
     }
 
     [Fact]
-    public void The_opening_plays_through_instruction_yard_rifle_and_gate_to_the_street()
+    public void TheOpeningPlaysThroughInstructionYardRifleAndGateToTheStreet()
     {
         using var level = new Level(1);
         var world = level.World;
@@ -216,7 +216,7 @@ public class OpeningChainTests
     }
 
     [Fact]
-    public void A_bought_gun_is_in_hand_from_the_start_and_takes_the_player_through_the_gate_without_the_rifle()
+    public void ABoughtGunIsInHandFromTheStartAndTakesThePlayerThroughTheGateWithoutTheRifle()
     {
         using var level = new Level(1, world => world.Settings.SetInt(Keys.Pistol, 1));
         var world = level.World;
@@ -234,7 +234,7 @@ public class OpeningChainTests
     }
 
     [Fact]
-    public void Skip_ends_the_instruction_at_once_and_the_panel_names_the_keys_as_bound_now()
+    public void SkipEndsTheInstructionAtOnceAndThePanelNamesTheKeysAsBoundNow()
     {
         using var level = new Level(1, world => world.Require<DesktopOptions>().SetKey("use", KeyCode.G));
         var panel = level.Scene.Find("Instruction Panel")!;
@@ -259,7 +259,7 @@ public class OpeningChainTests
     }
 
     [Fact]
-    public void Resuming_from_pause_during_the_instruction_keeps_the_play_panel_hidden_until_the_instruction_ends()
+    public void ResumingFromPauseDuringTheInstructionKeepsThePlayPanelHiddenUntilTheInstructionEnds()
     {
         using var level = new Level(1);
         var gm = level.Scene.FindObjectOfType<GameManager>()!;
@@ -277,7 +277,7 @@ public class OpeningChainTests
     }
 
     [Fact]
-    public void The_rack_names_the_use_key_exactly_while_it_takes_the_rifle_and_the_goal_line_never_sends_an_unarmed_player_on()
+    public void TheRackNamesTheUseKeyExactlyWhileItTakesTheRifleAndTheGoalLineNeverSendsAnUnarmedPlayerOn()
     {
         using var level = new Level(1);
         var world = level.World;

@@ -90,7 +90,7 @@ public class StoryBeatsTests
 
     [Theory]
     [MemberData(nameof(StoryLevels))]
-    public void A_level_shows_its_start_text_for_a_few_seconds_and_each_prompt_finds_its_panel(string sceneName, int level)
+    public void ALevelShowsItsStartTextForAFewSecondsAndEachPromptFindsItsPanel(string sceneName, int level)
     {
         using var world = Load(sceneName, KeyOf(sceneName), level);
         var scene = world.Scenes.Active;
@@ -161,7 +161,7 @@ public class StoryBeatsTests
     [InlineData(GameScenes.GamePlay, 5, "Courtyard Gate Approach", "Courtyard Gate Open", "Courtyard Gate Closed")]
     [InlineData(GameScenes.GamePlay1, 7, "Corridor Switch", "Corridor Lit", "Corridor Dark")]
     [InlineData(GameScenes.GamePlay1, 9, "Cross Street", "Porch Lights", null)]
-    public void Walking_in_switches_a_beat_on(string sceneName, int level, string trigger, string on, string? off)
+    public void WalkingInSwitchesABeatOn(string sceneName, int level, string trigger, string on, string? off)
     {
         using var world = Load(sceneName, KeyOf(sceneName), level);
         var lights = world.Scenes.Active.Rendering.Lights;
@@ -184,7 +184,7 @@ public class StoryBeatsTests
     }
 
     [Fact]
-    public void The_base_alarm_is_armed_by_crossing_the_wire_and_set_off_on_the_parade_ground()
+    public void TheBaseAlarmIsArmedByCrossingTheWireAndSetOffOnTheParadeGround()
     {
         // no zombies, so only the player crosses the wire
         using var world = Load(GameScenes.GamePlay, Keys.level, GamePlayScene.SecretLevel, group =>
@@ -224,7 +224,7 @@ public class StoryBeatsTests
     }
 
     [Fact]
-    public void The_farm_lantern_goes_along_with_the_player_once_he_walks_into_it()
+    public void TheFarmLanternGoesAlongWithThePlayerOnceHeWalksIntoIt()
     {
         using var world = Load(GameScenes.GamePlay, Keys.level, 3);
         var story = Story(world, 3);
@@ -247,7 +247,7 @@ public class StoryBeatsTests
     [InlineData(GameScenes.GamePlay, GamePlayScene.SecretLevel, StorySkies.RedMoonNight, 2)]
     [InlineData(GameScenes.GamePlay1, 6, "Burning Dusk", 5)]
     [InlineData(GameScenes.GamePlay1, 10, "Ember Sky", 1)]
-    public void A_sky_change_shows_on_its_level_and_the_next_load_of_another_level_has_the_night_sky(string sceneName, int level,
+    public void ASkyChangeShowsOnItsLevelAndTheNextLoadOfAnotherLevelHasTheNightSky(string sceneName, int level,
         string sky, int other)
     {
         string key = KeyOf(sceneName);

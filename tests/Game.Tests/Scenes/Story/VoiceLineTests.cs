@@ -61,7 +61,7 @@ public sealed class VoiceLineTests : IDisposable
     }
 
     [Fact]
-    public void A_line_switched_on_plays_its_clip_once_and_captions_it_for_the_clip_length()
+    public void ALineSwitchedOnPlaysItsClipOnceAndCaptionsItForTheClipLength()
     {
         File.WriteAllLines(Path.Combine(_folder, Name + ".txt"), Script);
         for (int i = 1; i <= 7; i++) WriteSound(i, 1.2f);
@@ -95,7 +95,7 @@ public sealed class VoiceLineTests : IDisposable
     [InlineData("broken")]
     [InlineData("cut header")]
     [InlineData("no samples")]
-    public void A_line_without_a_usable_sound_logs_once_and_still_captions_for_its_words(string fault)
+    public void ALineWithoutAUsableSoundLogsOnceAndStillCaptionsForItsWords(string fault)
     {
         File.WriteAllLines(Path.Combine(_folder, Name + ".txt"), Script);
         for (int i = 1; i <= 7; i++) if (i != 3) WriteSound(i, 1.2f);
@@ -126,7 +126,7 @@ public sealed class VoiceLineTests : IDisposable
     [Theory]
     [InlineData(5)]
     [InlineData(8)]
-    public void A_script_of_other_than_seven_lines_sets_the_carriers_it_has_and_warns_once(int rows)
+    public void AScriptOfOtherThanSevenLinesSetsTheCarriersItHasAndWarnsOnce(int rows)
     {
         var script = new List<string>();
         for (int i = 1; i <= rows; i++)

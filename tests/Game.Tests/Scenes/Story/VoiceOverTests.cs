@@ -36,7 +36,7 @@ public class VoiceOverTests
     [InlineData(GameScenes.GamePlay, Keys.level, 6)]
     [InlineData(GameScenes.GamePlay1, Keys.level1, 1)]
     [InlineData(GameScenes.GamePlay1, Keys.level1, 6)]
-    public void A_voiced_level_holds_seven_silent_lines_with_sounds_and_captions_and_speaks_the_first(string sceneName, string levelKey, int level)
+    public void AVoicedLevelHoldsSevenSilentLinesWithSoundsAndCaptionsAndSpeaksTheFirst(string sceneName, string levelKey, int level)
     {
         using var world = Load(sceneName, levelKey, level, out var audio);
         var scene = world.Scenes.Active;
@@ -80,7 +80,7 @@ public class VoiceOverTests
     }
 
     [Fact]
-    public void A_level_whose_script_is_missing_builds_without_a_voice_over_and_says_so_once()
+    public void ALevelWhoseScriptIsMissingBuildsWithoutAVoiceOverAndSaysSoOnce()
     {
         using var world = VoiceLineTests.WorldWithAudio(out _);
         string empty = Directory.CreateTempSubdirectory("grimfall-voice-").FullName;

@@ -21,7 +21,7 @@ public class VoiceScriptTests
     [InlineData("Just some words", false, "", 0f, "", 1)]
     [InlineData("# Radio | 2 | A comment.", false, "", 0f, "", 0)]
     [InlineData("   ", false, "", 0f, "", 0)]
-    public void A_row_is_kept_or_left_out_with_one_warning(string row, bool kept, string speaker, float wait, string text, int warnings)
+    public void ARowIsKeptOrLeftOutWithOneWarning(string row, bool kept, string speaker, float wait, string text, int warnings)
     {
         var log = new Log(toConsole: false);
         var before = CultureInfo.CurrentCulture;
