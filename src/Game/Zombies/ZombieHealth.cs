@@ -30,6 +30,9 @@ public abstract class ZombieHealth : Behaviour, IDamageable
     public BoxCollider? boxColl;
     public Rigidbody? rb;
 
+    // The wait is shared and the sequence made with the zombie, so a kill leaves no garbage behind.
+    private static readonly WaitForSeconds RemoveWait = new(RemoveAfterSeconds);
+    private IEnumerator? _deathSequence;
     private ZombieControllerBase? _controller;
     private MinimapMarker? _marker;
     private bool _partsTaken;
@@ -45,6 +48,8 @@ public abstract class ZombieHealth : Behaviour, IDamageable
 
     /// <summary>The kind this zombie counts as in the level run's record.</summary>
     protected abstract KillKind Kind { get; }
+
+    protected override void Awake() => _deathSequence = DeathSequence();
 
     protected override void Start()
     {
@@ -97,7 +102,7 @@ public abstract class ZombieHealth : Behaviour, IDamageable
         if (_marker != null && _marker.IsAlive) _marker.Remove(immediate: true);
         anim?.SetTrigger(DieTrigger);
 
-        if (IsActiveAndEnabled) StartCoroutine(DeathSequence());
+        if (IsActiveAndEnabled) StartCoroutine(_deathSequence ?? DeathSequence());
         else
         {
             // No sequence can run on a switched-off component: report now, remove on time all the same.
@@ -108,7 +113,7 @@ public abstract class ZombieHealth : Behaviour, IDamageable
 
     private IEnumerator DeathSequence()
     {
-        yield return new WaitForSeconds(RemoveAfterSeconds);
+        yield return RemoveWait;
         if (anim != null) anim.Enabled = false;
         TellSpawner();
         Destroy(GameObject);
