@@ -219,14 +219,24 @@ internal sealed class BehaviourRunner
         _subtree.Clear();
         Collect(obj.Transform, _subtree);
         foreach (var o in _subtree) o.Destroyed = true;
+        // The components are walked by index: a foreach over the read-only view would box an enumerator per object.
         foreach (var o in _subtree)
-            foreach (var c in o.Components) Refresh(c);
+        {
+            var cs = o.Components;
+            for (int k = 0; k < cs.Count; k++) Refresh(cs[k]);
+        }
         foreach (var o in _subtree)
-            foreach (var c in o.Components)
-                if (c is Behaviour b && b.Awoken)
+        {
+            var cs = o.Components;
+            for (int k = 0; k < cs.Count; k++)
+                if (cs[k] is Behaviour b && b.Awoken)
                     try { b.CallOnDestroy(); } catch (Exception e) { Fault(b, "OnDestroy", e); }
+        }
         foreach (var o in _subtree)
-            foreach (var c in o.Components) c.Destroyed = true;
+        {
+            var cs = o.Components;
+            for (int k = 0; k < cs.Count; k++) cs[k].Destroyed = true;
+        }
         var parent = obj.Transform.Parent;
         if (parent != null) { if (!parent.GameObject.Destroyed) parent.DetachChildForRemoval(obj.Transform); }
         else obj.Scene.RemoveRoot(obj);

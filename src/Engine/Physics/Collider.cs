@@ -35,6 +35,8 @@ public abstract class Collider : Behaviour
     internal Rigidbody? Body;
     internal Jitter2.Dynamics.RigidBody? OwnBody;
     internal Jitter2.Collision.Shapes.RigidBodyShape? JitterShape;
+    /// <summary>A trigger's shape in its body, made ahead for the moment it turns solid.</summary>
+    internal Jitter2.Collision.Shapes.TransformedShape? SpareShape;
 
     public bool IsTrigger
     {

@@ -164,17 +164,22 @@ public sealed partial class PhysicsWorld
     /// <summary>Geometry the simulation can take: finite and of a sane size.</summary>
     private bool Simulable(Collider c)
     {
-        ref readonly var s = ref c.Shape;
-        var extent = s.Max - s.Min;
-        bool ok = float.IsFinite(s.Min.X + s.Min.Y + s.Min.Z + s.Max.X + s.Max.Y + s.Max.Z)
-                  && extent.X < 1e5f && extent.Y < 1e5f && extent.Z < 1e5f
-                  && MathF.Abs(s.Center.X) + MathF.Abs(s.Center.Y) + MathF.Abs(s.Center.Z) < 1e6f;
+        bool ok = Sane(c.Shape);
         if (!ok && !c.SimulationWarned)
         {
             c.SimulationWarned = true;
-            Scene.World.Log.Warning($"{c} is placed at {s.Center} with bounds {extent}; bodies will pass through it");
+            ref readonly var s = ref c.Shape;
+            Scene.World.Log.Warning($"{c} is placed at {s.Center} with bounds {s.Max - s.Min}; bodies will pass through it");
         }
         return ok;
+    }
+
+    private static bool Sane(in WorldShape s)
+    {
+        var extent = s.Max - s.Min;
+        return float.IsFinite(s.Min.X + s.Min.Y + s.Min.Z + s.Max.X + s.Max.Y + s.Max.Z)
+               && extent.X < 1e5f && extent.Y < 1e5f && extent.Z < 1e5f
+               && MathF.Abs(s.Center.X) + MathF.Abs(s.Center.Y) + MathF.Abs(s.Center.Z) < 1e6f;
     }
 
     private void DestroyOwnBody(Collider c)
@@ -203,6 +208,26 @@ public sealed partial class PhysicsWorld
         else if (_jitter != null && !c.IsTrigger) CreateOwnBody(c);
     }
 
+    /// <summary>The collider's spare shape placed as asked when it still fits the collider's geometry, else a new one.</summary>
+    private static TransformedShape TakeShape(Collider c, JVector translation, JMatrix relative)
+    {
+        var spare = c.SpareShape;
+        c.SpareShape = null;
+        if (spare == null || !Fits(spare.OriginalShape, c.Shape)) return new TransformedShape(MakeShape(c.Shape), translation, relative);
+        spare.Translation = translation;
+        spare.Transformation = relative;
+        return spare;
+    }
+
+    private static bool Fits(RigidBodyShape made, in WorldShape s) => s.Kind switch
+    {
+        ShapeKind.Box => made is BoxShape box && box.Size == (JVector)(s.HalfExtents * 2f),
+        ShapeKind.Sphere => made is SphereShape sphere && sphere.Radius == s.Radius,
+        _ => s.HalfHeight > 0f
+            ? made is CapsuleShape capsule && capsule.Radius == s.Radius && capsule.Length == 2f * s.HalfHeight
+            : made is SphereShape sphere && sphere.Radius == s.Radius,
+    };
+
     private static RigidBodyShape MakeShape(in WorldShape s) => s.Kind switch
     {
         ShapeKind.Box => new BoxShape(s.HalfExtents * 2f),
@@ -230,7 +255,16 @@ public sealed partial class PhysicsWorld
             var c = b.Colliders[i];
             Refresh(c);
             c.JitterShape = null;
-            if (c.IsTrigger) continue;
+            if (c.IsTrigger)
+            {
+                // A body's trigger (a zombie's hit box) turns solid mid-fight, on a kill: its shape is made now, with the body.
+                if (c.SpareShape == null && Sane(c.Shape))
+                {
+                    try { c.SpareShape = new TransformedShape(MakeShape(c.Shape), JVector.Zero); }
+                    catch (Exception e) when (e is ArgumentException or InvalidOperationException) { } // warned if it turns solid
+                }
+                continue;
+            }
             com += Vector3.Transform(c.Shape.Center - pos, inv);
             solid++;
         }
@@ -245,7 +279,7 @@ public sealed partial class PhysicsWorld
             JVector translation = offset;
             try
             {
-                var shape = new TransformedShape(MakeShape(c.Shape), translation, relative);
+                var shape = TakeShape(c, translation, relative);
                 jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 c.JitterShape = shape;
             }

@@ -105,7 +105,8 @@ public sealed partial class PhysicsWorld
             c.Body = null;
             body.Colliders.Remove(c);
             c.JitterShape = null;
-            RebuildBodyShapes(body);
+            // An object being removed takes its body along in the same pass: no new shapes for a body about to go.
+            if (c.GameObjectOrNull is not { Destroyed: true }) RebuildBodyShapes(body);
         }
         else if (c.OwnBody != null) DestroyOwnBody(c);
         c.Physics = null;

@@ -31,6 +31,9 @@ public abstract class ZombieHealth : Behaviour, IDamageable
     public Rigidbody? rb;
 
     private CombatStats _stats = null!;
+    // The wait is shared and the sequence made with the zombie, so a kill leaves no garbage behind.
+    private static readonly WaitForSeconds RemoveWait = new(RemoveAfterSeconds);
+    private IEnumerator? _deathSequence;
     private ZombieControllerBase? _controller;
     private MinimapMarker? _marker;
     private bool _partsTaken;
@@ -47,7 +50,11 @@ public abstract class ZombieHealth : Behaviour, IDamageable
     /// <summary>The kind this zombie counts as in the level run's record.</summary>
     protected abstract KillKind Kind { get; }
 
-    protected override void Awake() => _stats = World.Require<CombatStats>();
+    protected override void Awake()
+    {
+        _stats = World.Require<CombatStats>();
+        _deathSequence = DeathSequence();
+    }
 
     protected override void Start()
     {
@@ -100,7 +107,7 @@ public abstract class ZombieHealth : Behaviour, IDamageable
         if (_marker != null && _marker.IsAlive) _marker.Remove(immediate: true);
         anim?.SetTrigger(DieTrigger);
 
-        if (IsActiveAndEnabled) StartCoroutine(DeathSequence());
+        if (IsActiveAndEnabled) StartCoroutine(_deathSequence ?? DeathSequence());
         else
         {
             // No sequence can run on a switched-off component: report now, remove on time all the same.
@@ -111,7 +118,7 @@ public abstract class ZombieHealth : Behaviour, IDamageable
 
     private IEnumerator DeathSequence()
     {
-        yield return new WaitForSeconds(RemoveAfterSeconds);
+        yield return RemoveWait;
         if (anim != null) anim.Enabled = false;
         TellSpawner();
         Destroy(GameObject);

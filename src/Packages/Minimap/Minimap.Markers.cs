@@ -65,6 +65,8 @@ public sealed partial class Minimap
             pool.RemoveAt(pool.Count - 1);
             return icon;
         }
+        // The pool can take back every icon of its kind without growing when a marker goes mid-fight.
+        pool.EnsureCapacity(++_iconsMade[k]);
         return MakeIcon((MarkerKind)k);
     }
 
@@ -128,6 +130,8 @@ public sealed partial class Minimap
         MarkerKind.Player => PlayerColor,
         _ => EnemyColor,
     };
+
+    private readonly int[] _iconsMade = new int[KindCount];
 
     private static List<MinimapIcon>[] NewPool()
     {

@@ -78,22 +78,27 @@ public class BodyTests
         Assert.Same(zombie, hit.Collider);
     }
 
-    [Fact]
-    public void DeadZombieDropsAndRestsOnTheFloor()
+    [Theory]
+    [InlineData(2f, 1f)]
+    // resized while still a trigger: the body it falls with has the new height, not the one it was made with
+    [InlineData(4f, 2f)]
+    public void DeadZombieDropsAndRestsOnTheFloor(float heightAtDeath, float restingY)
     {
         using var f = new PhysicsFixture();
         f.Floor();
         // alive: a trigger box on a kinematic body, carried above the floor by its agent
-        var zombie = f.Box(new Vector3(0, 2, 0), new Vector3(1, 2, 1), "zombie", trigger: true);
+        var zombie = f.Box(new Vector3(0, 3, 0), new Vector3(1, 2, 1), "zombie", trigger: true);
         var body = zombie.GameObject.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.UseGravity = false; });
         f.Step(10);
-        Assert.Equal(2f, zombie.Transform.Position.Y, 3);
+        Assert.Equal(3f, zombie.Transform.Position.Y, 3);
+        zombie.Size = new Vector3(1, heightAtDeath, 1);
+        f.Step();
 
         zombie.IsTrigger = false;
         body.IsKinematic = false;
         body.UseGravity = true;
         f.Step(180);
-        Assert.Equal(1f, zombie.Transform.Position.Y, 1);
+        Assert.Equal(restingY, zombie.Transform.Position.Y, 1);
     }
 
     [Fact]

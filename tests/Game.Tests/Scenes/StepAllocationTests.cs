@@ -98,10 +98,11 @@ public class StepAllocationTests
         Assert.Equal("", Allocating(run, skipEvents: true));
     }
 
-    [Theory(Skip = "a spawner's batch clones its zombies (40-575 KB); clearing a body away allocates 2.6-5 KB; a kill " +
-                   "allocates 400-570 B in the shot's death handling and 24 B for the death sequence's wait; on a kill and " +
-                   "the step after, each soldier's coin readout and the tally and score readouts format a new string (32 B); " +
-                   "after a batch, the physics' catch-up with the newcomers allocates 150-280 B")]
+    [Theory(Skip = "a spawner's batch clones its zombies (250-580 KB, by design); the physics simulation's removal of a " +
+                   "body allocates 88-280 B; a kill allocates 128-144 B in the shot (the score and reward readouts' new " +
+                   "strings and about 64 B while the body turns solid); on a kill and the step after, each soldier's coin " +
+                   "readout formats a new string (32 B); a non-player character's update allocates 280 B once; after a " +
+                   "batch, the physics' catch-up with the newcomers allocates 150-280 B and the start queue 64 B")]
     [InlineData(GameScenes.GamePlay, Keys.level, 5)]
     [InlineData(GameScenes.GamePlay1, Keys.level1, 9)]
     public void EveryStepOfABusyLevelAllocatesNothing(string scene, string key, int level)
