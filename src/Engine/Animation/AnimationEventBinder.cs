@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 using Grimfall.Engine.Core;
 
@@ -7,7 +6,9 @@ namespace Grimfall.Engine.Animation;
 
 /// <summary>
 /// Calls the public handler an animation event names. The handler is looked up by reflection once per
-/// (behaviour type, name, argument kind) and compiled to a delegate, so firing an event costs a dictionary look-up.
+/// (behaviour type, name, argument kind) and bound to a delegate, so firing an event costs a dictionary look-up.
+/// The delegate is an open one made from the method itself (no expression compiled): binding a level's handlers at
+/// load costs little time and memory.
 /// An event with an argument prefers a handler that takes it (an int event also accepts a float handler) and falls
 /// back to a parameterless one.
 /// </summary>
@@ -47,11 +48,13 @@ internal sealed class AnimationEventBinder
     private static AnimationEventBinder? Bind(Type type, string name, AnimationEventArgKind kind)
     {
         try { return TryBind(type, name, kind); }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        catch (Exception e) when (Unwrap(e) is ArgumentException or InvalidOperationException or NotSupportedException)
         {
             return null; // a handler that cannot be called counts as missing
         }
     }
+
+    private static Exception Unwrap(Exception e) => e is TargetInvocationException { InnerException: { } inner } ? inner : e;
 
     private static AnimationEventBinder? TryBind(Type type, string name, AnimationEventArgKind kind)
     {
@@ -83,10 +86,39 @@ internal sealed class AnimationEventBinder
 
     private static T Compile<T>(Type type, MethodInfo method, Type? argument) where T : Delegate
     {
-        var target = Expression.Parameter(typeof(Behaviour), "target");
-        if (argument == null)
-            return Expression.Lambda<T>(Expression.Call(Expression.Convert(target, type), method), target).Compile();
-        var arg = Expression.Parameter(argument, "arg");
-        return Expression.Lambda<T>(Expression.Call(Expression.Convert(target, type), method, arg), target, arg).Compile();
+        var make = (argument == null ? MakePlain : argument == typeof(string) ? MakeString : argument == typeof(int) ? MakeInt : MakeFloat)
+            .MakeGenericMethod(type);
+        return (T)make.Invoke(null, [method])!;
+    }
+
+    private static readonly MethodInfo MakePlain = Maker(nameof(Plain));
+    private static readonly MethodInfo MakeString = Maker(nameof(WithString));
+    private static readonly MethodInfo MakeInt = Maker(nameof(WithInt));
+    private static readonly MethodInfo MakeFloat = Maker(nameof(WithFloat));
+
+    private static MethodInfo Maker(string name) => typeof(AnimationEventBinder).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Behaviour> Plain<TB>(MethodInfo m) where TB : Behaviour
+    {
+        var call = m.CreateDelegate<Action<TB>>();
+        return target => call((TB)target);
+    }
+
+    private static Action<Behaviour, string?> WithString<TB>(MethodInfo m) where TB : Behaviour
+    {
+        var call = m.CreateDelegate<Action<TB, string?>>();
+        return (target, arg) => call((TB)target, arg);
+    }
+
+    private static Action<Behaviour, int> WithInt<TB>(MethodInfo m) where TB : Behaviour
+    {
+        var call = m.CreateDelegate<Action<TB, int>>();
+        return (target, arg) => call((TB)target, arg);
+    }
+
+    private static Action<Behaviour, float> WithFloat<TB>(MethodInfo m) where TB : Behaviour
+    {
+        var call = m.CreateDelegate<Action<TB, float>>();
+        return (target, arg) => call((TB)target, arg);
     }
 }
