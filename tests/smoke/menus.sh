@@ -12,15 +12,22 @@ cleanup() { [[ -n "$pid" ]] && kill "$pid" 2>/dev/null || true; wait 2>/dev/null
 trap cleanup EXIT
 fail() { echo "menus: FAIL: $*" >&2; [[ -f "$work/out.txt" ]] && tail -20 "$work/out.txt" >&2; exit 1; }
 
-# A loaded machine's X server now and then refuses a new client: start again, up to three times, only for that.
-for attempt in 1 2 3; do
-    rm -rf "$work/data" "$dump"
-    "$app" --data-dir "$work/data" --ui-dump "$dump" >"$work/out.txt" 2>&1 &
-    pid=$!
-    sleep 2
-    if kill -0 "$pid" 2>/dev/null || ! grep -q 'Failed to open display' "$work/out.txt"; then break; fi
-    echo "menus: the X server refused the window (attempt $attempt); again"
-done
+# start ARGS...: starts the game in the background with the UI dump on (pid in $pid). A loaded machine's X server
+# now and then refuses a new client: start again, up to three times, only for that.
+start() {
+    local attempt
+    for attempt in 1 2 3; do
+        rm -f "$dump"
+        "$app" --data-dir "$work/data" --ui-dump "$dump" "$@" >"$work/out.txt" 2>&1 &
+        pid=$!
+        sleep 2
+        if kill -0 "$pid" 2>/dev/null || ! grep -q 'Failed to open display' "$work/out.txt"; then return; fi
+        echo "menus: the X server refused the window (attempt $attempt); again"
+    done
+}
+
+rm -rf "$work/data"
+start
 
 # button SCENE NAME: waits until SCENE shows a clickable button named (or labelled) NAME; prints "x y" of its centre.
 button() {
@@ -79,9 +86,7 @@ wait "$pid" 2>/dev/null || true
 
 # The control layout: a fresh start on the main menu (offline, so no advert covers it), settings -> CONTROLS, the
 # movement control dragged from its place to the pixel (300, 200) from the bottom left; the place is kept at once.
-rm -f "$dump"
-"$app" --data-dir "$work/data" --ui-dump "$dump" --offline --scene MainMenu >"$work/out.txt" 2>&1 &
-pid=$!
+start --offline --scene MainMenu
 click MainMenu "SETTINGS"
 click MainMenu "CONTROLS"
 sleep 0.5
