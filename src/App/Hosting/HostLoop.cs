@@ -20,8 +20,12 @@ public static class HostLoop
     public static Outcome Run(IHostPlatform platform, AppOptions options, Log log, string? dataFolder, Demo? replay,
         CancellationToken interrupted)
     {
+        // The player's store (loading SQLite is a good part of start-up) opens while the platform does: a window takes
+        // long to come up and needs nothing of it. A replay's store is the demo's own, made in memory below.
+        var opening = replay == null ? Task.Run(() => OpenStoreLocked(dataFolder, log)) : null;
         if (!platform.Open(log))
         {
+            opening?.Result.Dispose();
             platform.Dispose();
             log.Dispose();
             return Failed;
@@ -30,11 +34,12 @@ public static class HostLoop
         DemoSession? demo = null;
         try
         {
+            var store = opening?.Result;
             var levels = new LevelRunWatch();
             var uiDump = options.UiDumpPath is { } dumpPath ? new UiDump(dumpPath, log) : null;
             demo = DemoSession.Start(options, replay, log);
             var (input, audio, device) = platform.CreateBackends();
-            world = AppHost.CreateWorld(options, log, DemoSession.OpenStore(demo, dataFolder, log),
+            world = AppHost.CreateWorld(options, log, store ?? DemoSession.OpenStore(demo, dataFolder, log),
                 input, audio, device, levels, demo);
             platform.Attach(world, options, dataFolder, uiDump, replaying: demo?.Replaying == true);
             if (!AppHost.LoadStartScene(world, options.SceneName)) return Failed;
@@ -87,5 +92,12 @@ public static class HostLoop
             platform.Dispose();
             log.Dispose();
         }
+    }
+
+    // The log is written by one thread at a time: the store holds it while it opens; what the platform writes as it
+    // opens takes it too (see RaylibLog).
+    private static Engine.Storage.ISettingsStore OpenStoreLocked(string? dataFolder, Log log)
+    {
+        lock (log) return AppHost.OpenStore(dataFolder, log);
     }
 }

@@ -37,8 +37,12 @@ public static unsafe class RaylibLog
             var log = _log;
             if (log == null || _muted > 0 || level < (int)TraceLogLevel.Warning) return;
             string message = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
-            if (level >= (int)TraceLogLevel.Error) log.Error(message);
-            else log.Warning(message);
+            // The window opens while the store does, on another thread, and both write this log.
+            lock (log)
+            {
+                if (level >= (int)TraceLogLevel.Error) log.Error(message);
+                else log.Warning(message);
+            }
         }
         catch
         {

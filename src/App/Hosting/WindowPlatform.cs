@@ -31,12 +31,14 @@ public sealed class WindowPlatform : IHostPlatform
     private FrameRenderer? _renderer;
     private WindowOptions? _options;
     private ScreenshotKey? _screenshotKey;
+    private readonly StartupWatch _startup = new();
 
+    // The store opens meanwhile on another thread (see HostLoop): what this writes to the log takes its lock.
     public bool Open(Log log)
     {
         if (!DisplayProbe.CanOpenWindow(out string why))
         {
-            log.Error($"no window can be opened: {why}; --headless runs without one");
+            lock (log) log.Error($"no window can be opened: {why}; --headless runs without one");
             return false;
         }
         RaylibLog.Route(log);
@@ -44,7 +46,7 @@ public sealed class WindowPlatform : IHostPlatform
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            log.Error("no window could be opened; --headless runs without one");
+            lock (log) log.Error("no window could be opened; --headless runs without one");
             return false;
         }
         _open = true;
@@ -91,6 +93,7 @@ public sealed class WindowPlatform : IHostPlatform
     {
         _renderer!.Draw(world, alpha, _input!.PendingPointerDelta);
         _screenshotKey!.AfterFrame();
+        _startup.AfterDraw(world.Scenes.Active, world.Log);
     }
 
     public bool Finish(AppOptions options, Log log) =>

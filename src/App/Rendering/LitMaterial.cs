@@ -35,33 +35,53 @@ public sealed unsafe class LitMaterial : IDisposable
     private FrameLighting? _frame;
     private int _frameStamp;
 
+    // Programs are built on first use, or ahead of it by LoadNext: building all of them (dozens) before the first
+    // frame is most of a software renderer's start-up time and memory.
+    private int _next;
+    private bool _failed;
+
     public LitMaterial(bool instanced)
     {
         Instanced = instanced;
-        bool valid = true;
-        for (int n = 0; n <= Lights; n++)
-            for (int spots = 0; spots <= n; spots++)
-            {
-                _variants[Slot(n, spots)] = Load(instanced, n, spots, out bool ok);
-                valid &= ok;
-            }
-        Valid = valid;
     }
 
     private static int Slot(int lights, int spots) => lights * (Lights + 1) + spots;
 
     public bool Instanced { get; }
-    /// <summary>False when a program did not compile; Raylib then falls back to its default shader (unlit).</summary>
-    public bool Valid { get; }
+    /// <summary>False once a program did not compile; Raylib then falls back to its default shader (unlit).</summary>
+    public bool Valid => !_failed;
 
-    /// <summary>Every program's material (to run each once before play).</summary>
-    public IEnumerable<Material> Programs
+    /// <summary>Whether every program has been built.</summary>
+    public bool Complete => _next >= _variants.Length;
+
+    /// <summary>
+    /// Builds the next program not built yet (in order of the number of lights), so a caller can build them ahead
+    /// of need a few at a time; false, with nothing built, when all are.
+    /// </summary>
+    public bool LoadNext(out Material material)
     {
-        get
+        for (; _next < _variants.Length; _next++)
         {
-            foreach (var v in _variants)
-                if (v != null) yield return v.Material;
+            int lights = _next / (Lights + 1);
+            int spots = _next % (Lights + 1);
+            if (spots > lights || _variants[_next] != null) continue;
+            material = Program(lights, spots).Material;
+            _next++;
+            return true;
         }
+        material = default;
+        return false;
+    }
+
+    private Variant Program(int lights, int spots)
+    {
+        ref var v = ref _variants[Slot(lights, spots)];
+        if (v == null)
+        {
+            v = Load(Instanced, lights, spots, out bool ok);
+            _failed |= !ok;
+        }
+        return v;
     }
 
     public static void SetDiffuse(Material material, Raylib_cs.Color color) => material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
@@ -83,7 +103,7 @@ public sealed unsafe class LitMaterial : IDisposable
         if (unlit || f == null) mask = 0;
         else mask &= f.AllLights;
         int spotMask = f == null ? 0 : mask & f.SpotLights;
-        var v = _variants[Slot(int.PopCount(mask), int.PopCount(spotMask))]!;
+        var v = Program(int.PopCount(mask), int.PopCount(spotMask));
         var s = v.Material.Shader;
         if (v.FrameStamp != _frameStamp && f != null)
         {

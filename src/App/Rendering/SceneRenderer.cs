@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Rendering;
@@ -19,14 +20,23 @@ public sealed class SceneRenderer : IDisposable
     private readonly StaticBatch _static;
     private readonly DynamicBatch _dynamic;
     private readonly FrameLighting _lighting = new();
-    private bool _warmed;
+    private readonly Log _log;
+    private bool _drawnOnce;
+    private bool _failureLogged;
+
+    /// <summary>
+    /// How long a frame may spend building programs ahead of need. The first frame builds only what it draws with;
+    /// after it the rest are built a few a frame (the splash alone shows for some 180 frames), so a level never waits
+    /// for one in play.
+    /// </summary>
+    public static readonly TimeSpan WarmBudget = TimeSpan.FromMilliseconds(4);
 
     public SceneRenderer(Log log)
     {
+        _log = log;
         _shapes = new UnitShapeSet();
         _single = new LitMaterial(instanced: false);
         _instanced = new LitMaterial(instanced: true);
-        if (!_single.Valid || !_instanced.Valid) log.Error("the lighting shader did not compile; shapes are drawn unlit");
         _static = new StaticBatch(_shapes);
         _dynamic = new DynamicBatch(_shapes);
     }
@@ -77,24 +87,36 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
-        if (!_warmed) Warm();
+        if (_drawnOnce) Warm();
+        _drawnOnce = true;
         _static.Draw(_single, frustum, _lighting, eye);
         _dynamic.DrawOpaque(_instanced);
         _dynamic.DrawTranslucent(_single, _lighting);
         Raylib.EndMode3D();
+        if (!_failureLogged && !(_single.Valid && _instanced.Valid))
+        {
+            _failureLogged = true;
+            _log.Error("the lighting shader did not compile; shapes are drawn unlit");
+        }
     }
 
     /// <summary>
-    /// Draws one speck-sized box with every program once, inside the first 3D pass: the software renderer builds
-    /// a program's machine code on its first draw, and doing them all now keeps that pause out of play.
+    /// Builds programs not built yet, for at most <see cref="WarmBudget"/>, and draws one speck-sized box with each,
+    /// inside the 3D pass: the software renderer makes a program's machine code on its first draw, and doing it
+    /// ahead keeps that pause out of play.
     /// </summary>
     private unsafe void Warm()
     {
-        _warmed = true;
+        if (_single.Complete && _instanced.Complete) return;
+        long start = Stopwatch.GetTimestamp();
         var speck = Matrix4x4.CreateScale(1e-6f);
         var mesh = _shapes.Mesh(PrimitiveShape.Box);
-        foreach (var m in _single.Programs) Raylib.DrawMesh(mesh, m, speck);
-        foreach (var m in _instanced.Programs) Raylib.DrawMeshInstanced(mesh, m, &speck, 1);
+        while (Stopwatch.GetElapsedTime(start) < WarmBudget)
+        {
+            if (_single.LoadNext(out var single)) Raylib.DrawMesh(mesh, single, speck);
+            else if (_instanced.LoadNext(out var instanced)) Raylib.DrawMeshInstanced(mesh, instanced, &speck, 1);
+            else return;
+        }
     }
 
     public static Raylib_cs.Color ToRaylib(Grimfall.Engine.Core.Color c) => new(c.R, c.G, c.B, c.A);
