@@ -25,7 +25,9 @@ public class StepAllocationTests
 
     private static Run Play(string scene, string key, int level)
     {
-        var log = new Log(toConsole: false);
+        // A folded repeat ("chase" again and again) is reported after some seconds of real time: on a slow machine
+        // that line would land on whichever step the clock passes, so only the lines themselves report it here.
+        var log = new Log(toConsole: false) { RepeatReportSeconds = double.PositiveInfinity };
         var bot = new AutoplayInputBackend(new ScriptedInputBackend());
         using var world = TestWorld.Install(new GameWorld(new GameWorldOptions
         {
