@@ -32,6 +32,11 @@ public sealed class AppOptions
     /// <summary>Play back the demo in this file instead of taking real input; null: play.</summary>
     public string? ReplayPath { get; set; }
     public bool ShowHelp { get; set; }
+    public bool ShowVersion { get; set; }
+    /// <summary>Add the game to the user's application menu (a desktop entry and the icon), then exit.</summary>
+    public bool InstallDesktopEntry { get; set; }
+    /// <summary>Take the game out of the user's application menu, then exit.</summary>
+    public bool UninstallDesktopEntry { get; set; }
     /// <summary>Values written to the settings store before the first scene loads, in command-line order.</summary>
     public List<SettingOverride> Settings { get; } = [];
 
@@ -64,6 +69,9 @@ public sealed class AppOptions
           --set KEY=VALUE      write a setting before the first scene loads (repeatable; it is saved like
                                any other): a whole number is an int, a number with a dot a float, KEY="text"
                                or anything else a string; e.g. --set level=3 --set 'name="Ann"'
+          --version            print the game's version
+          --install-desktop-entry    add Grimfall to your applications menu (Linux; for your user only)
+          --uninstall-desktop-entry  take it out again
           --help               show this list
         """;
 }

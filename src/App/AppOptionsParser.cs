@@ -36,6 +36,9 @@ public static class AppOptionsParser
                 case "--autoplay": if (!NoValue(name, inline, out error)) return null; o.Autoplay = true; decidedByDemo ??= name; break;
                 case "--headless": if (!NoValue(name, inline, out error)) return null; o.Headless = true; break;
                 case "--help" or "-h": if (!NoValue(name, inline, out error)) return null; o.ShowHelp = true; break;
+                case "--version": if (!NoValue(name, inline, out error)) return null; o.ShowVersion = true; break;
+                case "--install-desktop-entry": if (!NoValue(name, inline, out error)) return null; o.InstallDesktopEntry = true; break;
+                case "--uninstall-desktop-entry": if (!NoValue(name, inline, out error)) return null; o.UninstallDesktopEntry = true; break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inline, out string dir, out error)) return null;
                     o.DataDir = dir;
@@ -115,7 +118,12 @@ public static class AppOptionsParser
             }
         }
 
-        if (o.ShowHelp) return o;
+        if (o.ShowHelp || o.ShowVersion) return o;
+        if (o.InstallDesktopEntry && o.UninstallDesktopEntry)
+        {
+            error = "--install-desktop-entry and --uninstall-desktop-entry cannot be used together";
+            return null;
+        }
         if (o.ReplayPath != null && decidedByDemo != null)
         {
             error = $"--replay takes its seed, start scene, settings and options from the demo, so it cannot be used with {decidedByDemo}";

@@ -13,6 +13,13 @@ if (options.ShowHelp)
     Console.WriteLine(AppOptions.Usage);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine($"Grimfall {DemoSession.GameVersion}");
+    return 0;
+}
+if (options.InstallDesktopEntry || options.UninstallDesktopEntry)
+    return Grimfall.App.Desktop.DesktopInstaller.Run(options.InstallDesktopEntry, Console.Out, Console.Error);
 
 // A demo is checked before anything of the run is opened: one that cannot be played leaves no trace.
 Grimfall.Engine.Replay.Demo? replay = null;

@@ -50,6 +50,7 @@ public sealed class WindowPlatform : IHostPlatform
             return false;
         }
         _open = true;
+        Grimfall.App.Desktop.WindowIcon.Apply(log);
         // Escape belongs to the game (pause menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
