@@ -48,6 +48,7 @@ public sealed class WindowPlatform : IHostPlatform
             return false;
         }
         _open = true;
+        GraphicsInfo.Read();
         // Escape belongs to the game (pause menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
@@ -109,6 +110,7 @@ public sealed class WindowPlatform : IHostPlatform
         Detach();
         if (!_open) return;
         _open = false;
+        GraphicsInfo.Forget();
         Raylib.CloseWindow();
     }
 }
