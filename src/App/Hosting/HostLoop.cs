@@ -16,9 +16,21 @@ public static class HostLoop
 
     private static readonly Outcome Failed = new(1, null, null);
 
-    /// <summary>Runs the game on <paramref name="platform"/>, which it closes at the end, and the log with it.</summary>
+    /// <summary>
+    /// Makes the loop throw after this many frames, so a test can see a crash end to end in a child process; it is
+    /// read from the environment so that no player option offers it.
+    /// </summary>
+    public const string CrashTestVariable = "GRIMFALL_CRASH_AFTER_FRAMES";
+
+    /// <summary>The crash reporter's exception for <see cref="CrashTestVariable"/>.</summary>
+    public sealed class CrashTestException(int frames) : Exception($"the crash test stopped the game after {frames} frames");
+
+    /// <summary>
+    /// Runs the game on <paramref name="platform"/>, which it closes at the end, and the log with it. An error that
+    /// escapes the frame goes to <paramref name="crash"/> (without one it is only logged) and ends the run.
+    /// </summary>
     public static Outcome Run(IHostPlatform platform, AppOptions options, Log log, string? dataFolder, Demo? replay,
-        CancellationToken interrupted)
+        CancellationToken interrupted, CrashReporter? crash = null)
     {
         // The player's store (loading SQLite is a good part of start-up) opens while the platform does: a window takes
         // long to come up and needs nothing of it. A replay's store is the demo's own, made in memory below.
@@ -41,6 +53,9 @@ public static class HostLoop
             var (input, audio, device) = platform.CreateBackends();
             world = AppHost.CreateWorld(options, log, store ?? DemoSession.OpenStore(demo, dataFolder, log),
                 input, audio, device, levels, demo);
+            if (crash != null) crash.World = world;
+            // A demo's run is the demo's alone: the news of a crash waits for a start that is played.
+            if (dataFolder != null && demo == null) CrashFolder.Announce(world, dataFolder);
             platform.Attach(world, options, dataFolder, uiDump, replaying: demo?.Replaying == true);
             if (!AppHost.LoadStartScene(world, options.SceneName)) return Failed;
             demo?.SceneLoaded(world);
@@ -51,6 +66,7 @@ public static class HostLoop
             long last = Stopwatch.GetTimestamp();
             double lastPass = 0;
             int frames = 0;
+            int crashAt = CrashTestFrames();
             while (!loop.Done && !platform.ShouldClose && !world.Device.QuitRequested && !interrupted.IsCancellationRequested)
             {
                 platform.BeginFrame(world, frames);
@@ -58,6 +74,7 @@ public static class HostLoop
                 platform.Draw(world, loop.Alpha);
                 frames++;
                 uiDump?.AfterFrame(world);
+                if (frames == crashAt) throw new CrashTestException(frames);
 
                 long now = Stopwatch.GetTimestamp();
                 lastPass = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
@@ -78,8 +95,16 @@ public static class HostLoop
         }
         catch (Exception e)
         {
-            log.Error($"the game stopped on an unexpected error: {e}");
-            return Failed;
+            if (crash == null)
+            {
+                log.Error($"the game stopped on an unexpected error: {e}");
+                return Failed;
+            }
+            // The stack goes into the report; the console keeps to the error and where the report is.
+            log.Error($"the game stopped on an unexpected error: {e.GetType().FullName}: {e.Message}");
+            crash.Log ??= log;
+            crash.World = world;
+            return new Outcome(crash.Report(e), null, null);
         }
         finally
         {
@@ -89,6 +114,7 @@ public static class HostLoop
             // Quit, closed window or stop: the last frame has been committed; make it durable before the store closes.
             world?.Settings.Flush();
             world?.Dispose();
+            if (crash != null) crash.World = null;
             platform.Dispose();
             log.Dispose();
         }
@@ -100,4 +126,7 @@ public static class HostLoop
     {
         lock (log) return AppHost.OpenStore(dataFolder, log);
     }
+
+    private static int CrashTestFrames() =>
+        int.TryParse(Environment.GetEnvironmentVariable(CrashTestVariable), out int n) && n > 0 ? n : -1;
 }

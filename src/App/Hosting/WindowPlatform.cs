@@ -51,6 +51,7 @@ public sealed class WindowPlatform : IHostPlatform
         }
         _open = true;
         Grimfall.App.Desktop.WindowIcon.Apply(log);
+        GraphicsInfo.Read();
         // Escape belongs to the game (pause menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
@@ -113,6 +114,7 @@ public sealed class WindowPlatform : IHostPlatform
         Detach();
         if (!_open) return;
         _open = false;
+        GraphicsInfo.Forget();
         Raylib.CloseWindow();
     }
 }

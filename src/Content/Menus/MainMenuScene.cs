@@ -47,6 +47,7 @@ public static class MainMenuScene
 
         ui.MainMenuTrackPad = TrackPad(canvas, "MainMenuTrackPad", new Vector2(200f, 10f), new Vector2(700f, 420f), show.CharacterStand, hint: false);
         BuildHome(canvas, ui, on);
+        MainMenuCrashNotice.Build(scene, ui.MainMenuPanel!.Transform, on);
         ui.GunsSelectionTrackPad = TrackPad(canvas, "GunsSelectionTrackPad", new Vector2(-20f, -10f), new Vector2(460f, 420f),
             show.GunTurntable, hint: true);
         ui.GunsSelectionTrackPad.SetActive(false);
