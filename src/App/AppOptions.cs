@@ -16,6 +16,8 @@ public sealed class AppOptions
     /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
     public int? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
+    /// <summary>Write what the renderer drew in the last frame (with <see cref="Frames"/>) to this file, for the render replay.</summary>
+    public string? CaptureFramePath { get; set; }
     public string? SceneName { get; set; }
     /// <summary>Where to keep the JSON list of clickable buttons (end-to-end tests); null: no dump.</summary>
     public string? UiDumpPath { get; set; }
@@ -51,6 +53,7 @@ public sealed class AppOptions
           --frames N           run N frames, then exit with code 0 and print a run summary
           --seed N             seed the run's random numbers with N (the run summary names the seed of every run)
           --screenshot PATH    write a PNG of the last frame to PATH (with --frames)
+          --capture-frame PATH write the draws of the last frame (with --frames) to PATH, for the render replay
           --scene NAME         start at the named scene
           --ui-dump PATH       keep PATH up to date (JSON) with the clickable buttons: scene, frame, window
                                size, and each button's path, label and rectangle in pixels from the top left

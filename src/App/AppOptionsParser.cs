@@ -47,6 +47,10 @@ public static class AppOptionsParser
                     if (!TakeValue(args, ref i, name, inline, out string shot, out error)) return null;
                     o.ScreenshotPath = shot;
                     break;
+                case "--capture-frame":
+                    if (!TakeValue(args, ref i, name, inline, out string capture, out error)) return null;
+                    o.CaptureFramePath = capture;
+                    break;
                 case "--ui-dump":
                     if (!TakeValue(args, ref i, name, inline, out string dump, out error)) return null;
                     o.UiDumpPath = dump;
@@ -132,6 +136,11 @@ public static class AppOptionsParser
         if (o.Headless && o.ScreenshotPath != null)
         {
             error = "--screenshot needs a window and cannot be used with --headless";
+            return null;
+        }
+        if (o.CaptureFramePath != null && (o.Headless || o.Frames == null))
+        {
+            error = "--capture-frame takes down the last drawn frame, so it needs a window and --frames N";
             return null;
         }
         if (o.Headless && o.Fullscreen)

@@ -32,6 +32,8 @@ public sealed class WindowPlatform : IHostPlatform
     private WindowOptions? _options;
     private ScreenshotKey? _screenshotKey;
     private readonly StartupWatch _startup = new();
+    private FrameCapture? _capture;
+    private int _captureFrame = -1;
 
     // The store opens meanwhile on another thread (see HostLoop): what this writes to the log takes its lock.
     public bool Open(Log log)
@@ -77,12 +79,17 @@ public sealed class WindowPlatform : IHostPlatform
             _renderer.Ui, uiDump, world.Log);
         _options.ApplyAll();
         _screenshotKey = new ScreenshotKey(dataFolder, world.Log);
+        if (options.CaptureFramePath != null && options.Frames is int frames) _captureFrame = frames - 1;
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose() || _device?.QuitAsked == true;
 
     // The window's input as of the last frame's events, before the steps it owes.
-    public void BeginFrame(GameWorld world, int frame) => _gathered?.Gather();
+    public void BeginFrame(GameWorld world, int frame)
+    {
+        _gathered?.Gather();
+        if (frame == _captureFrame) _renderer!.CaptureNext(_capture = new FrameCapture());
+    }
 
     public double FrameSeconds(int frame, double lastPassSeconds) => lastPassSeconds;
 
@@ -98,8 +105,32 @@ public sealed class WindowPlatform : IHostPlatform
         _startup.AfterDraw(world.Scenes.Active, world.Log);
     }
 
-    public bool Finish(AppOptions options, Log log) =>
-        options.ScreenshotPath == null || Screenshot.Save(options.ScreenshotPath, log);
+    public bool Finish(AppOptions options, Log log)
+    {
+        bool shot = options.ScreenshotPath == null || Screenshot.Save(options.ScreenshotPath, log);
+        return (options.CaptureFramePath == null || SaveCapture(options.CaptureFramePath, log)) && shot;
+    }
+
+    private bool SaveCapture(string path, Log log)
+    {
+        if (_capture == null)
+        {
+            log.Error($"no frame was drawn to capture into '{path}'");
+            return false;
+        }
+        try
+        {
+            _capture.Frame.Save(path);
+            var f = _capture.Frame;
+            log.Info($"frame captured into '{path}': {f.Draws.Count} 3D draws of {f.Meshes.Count} meshes, {f.Ui.Count} interface draws");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"the captured frame could not be written to '{path}': {e.Message}");
+            return false;
+        }
+    }
 
     public void Detach()
     {

@@ -65,6 +65,9 @@ public sealed unsafe class DynamicBatch
     /// <summary>Instanced draws made in the last frame.</summary>
     public int DrawCount { get; private set; }
 
+    /// <summary>Records the draws while set (one frame's capture).</summary>
+    internal FrameCapture? Capture { get; set; }
+
     /// <summary>
     /// This frame's moving shapes at their placements in <paramref name="motion"/>, seen from <paramref name="eye"/>;
     /// <paramref name="pixelsPerMetre"/> is how many pixels tall a metre looks one metre from the eye (0 draws every
@@ -174,6 +177,7 @@ public sealed unsafe class DynamicBatch
     private void Draw(Mesh mesh, Material material, Matrix4x4[] transforms, int start, int count)
     {
         fixed (Matrix4x4* m = &transforms[start]) Raylib.DrawMeshInstanced(mesh, material, m, count);
+        Capture?.Instanced(mesh, transforms, start, count);
         DrawCount++;
     }
 
@@ -206,7 +210,9 @@ public sealed unsafe class DynamicBatch
             int shape = UnitShapeSet.Index(p.Shape);
             var material = single.Use(lights.MaskFor(world.Translation, Reach(shape, world)), p.Unlit);
             LitMaterial.SetDiffuse(material, new Raylib_cs.Color(c.R, c.G, c.B, c.A));
-            Raylib.DrawMesh(_shapes.Mesh(p.Shape), material, Matrix4x4.Transpose(world));
+            var mesh = _shapes.Mesh(p.Shape);
+            Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+            Capture?.Mesh(mesh, Matrix4x4.Transpose(world), new Raylib_cs.Color(c.R, c.G, c.B, c.A));
             LitMaterial.SetDiffuse(material, Raylib_cs.Color.White);
         }
     }

@@ -38,6 +38,14 @@ public sealed class FrameRenderer : IDisposable
     public RenderInterpolation Motion => _motion;
 
     /// <summary>
+    /// Takes down the next frame's draws into <paramref name="capture"/> (the spinner and the replay tag, which a
+    /// level frame does not show, are left out).
+    /// </summary>
+    public void CaptureNext(FrameCapture capture) => _capture = capture;
+
+    private FrameCapture? _capture;
+
+    /// <summary>
     /// Draws <paramref name="world"/> <paramref name="alpha"/> of the way from its step before last to its last
     /// step, with <paramref name="pendingPointerDelta"/> the pointer movement gathered since the last step.
     /// </summary>
@@ -55,10 +63,23 @@ public sealed class FrameRenderer : IDisposable
         int w = Raylib.GetRenderWidth();
         int h = Raylib.GetRenderHeight();
 
+        var capture = _capture;
+        if (capture != null)
+        {
+            _capture = null;
+            capture.Begin(w, h, SceneRenderer.ClearColor(scene));
+            _scene.Capture = capture;
+            _ui.Capture = capture;
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(SceneRenderer.ClearColor(scene));
         _scene.Draw(scene, _motion);
         _ui.Draw(scene, w, h);
+        if (capture != null)
+        {
+            _scene.Capture = null;
+            _ui.Capture = null;
+        }
         if (world.Device.SpinnerVisible) ActivitySpinner.Draw(w, h, world.Time.UnscaledTime);
         if (replaying) _replay.Draw(replay!, w, h, _ui.Scale);
         Raylib.EndDrawing();

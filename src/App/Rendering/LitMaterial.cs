@@ -119,22 +119,7 @@ public sealed unsafe class LitMaterial : IDisposable
         if (mask != 0 && mask != v.Mask && f != null)
         {
             v.Mask = mask;
-            // The chosen lights, spot lights first, each kind in the frame's order.
-            int n = 0;
-            for (int pass = 0; pass < 2; pass++)
-            {
-                int kind = pass == 0 ? spotMask : mask & ~spotMask;
-                for (int i = 0; i < f.LightCount; i++)
-                {
-                    if ((kind & (1 << i)) == 0) continue;
-                    _positions[n] = f.Positions[i];
-                    _colors[n] = f.Colors[i];
-                    _ranges[n] = f.Ranges[i];
-                    _directions[n] = f.Directions[i];
-                    _cones[n] = f.Cones[i];
-                    n++;
-                }
-            }
+            int n = Choose(f, mask, spotMask);
             Raylib.SetShaderValueV(s, v.LightPosition, _positions, ShaderUniformDataType.Vec3, n);
             Raylib.SetShaderValueV(s, v.LightColor, _colors, ShaderUniformDataType.Vec3, n);
             Raylib.SetShaderValueV(s, v.LightRange, _ranges, ShaderUniformDataType.Float, n);
@@ -147,7 +132,56 @@ public sealed unsafe class LitMaterial : IDisposable
             v.UnlitValue = u;
             Raylib.SetShaderValue(s, v.Unlit, u, ShaderUniformDataType.Int);
         }
+        Capture?.UseUniforms(Snapshot(f, mask, spotMask, unlit));
         return v.Material;
+    }
+
+    /// <summary>Records the draws of this material into this capture while it is set; null (no cost) otherwise.</summary>
+    internal FrameCapture? Capture { get; set; }
+
+    /// <summary>The chosen lights into the upload arrays, spot lights first, each kind in the frame's order; their count.</summary>
+    private int Choose(FrameLighting f, int mask, int spotMask)
+    {
+        int n = 0;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            int kind = pass == 0 ? spotMask : mask & ~spotMask;
+            for (int i = 0; i < f.LightCount; i++)
+            {
+                if ((kind & (1 << i)) == 0) continue;
+                _positions[n] = f.Positions[i];
+                _colors[n] = f.Colors[i];
+                _ranges[n] = f.Ranges[i];
+                _directions[n] = f.Directions[i];
+                _cones[n] = f.Cones[i];
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>What the program for <paramref name="mask"/> now holds, for a capture.</summary>
+    private CapturedFrame.UniformSet Snapshot(FrameLighting? f, int mask, int spotMask, bool unlit)
+    {
+        int n = f == null || mask == 0 ? 0 : Choose(f, mask, spotMask);
+        return new CapturedFrame.UniformSet
+        {
+            Instanced = Instanced,
+            Lights = n,
+            Spots = int.PopCount(spotMask),
+            Unlit = unlit,
+            ViewPosition = f?.ViewPosition ?? default,
+            Ambient = f?.Ambient ?? default,
+            SunDirection = f?.SunDirection ?? default,
+            SunColor = f?.SunColor ?? default,
+            FogColor = f?.FogColor ?? default,
+            FogDensity = f?.FogDensity ?? 0f,
+            LightPositions = _positions[..n],
+            LightColors = _colors[..n],
+            LightRanges = _ranges[..n],
+            LightDirections = _directions[..n],
+            LightCones = _cones[..n],
+        };
     }
 
     private static Variant Load(bool instanced, int lights, int spots, out bool ok)

@@ -42,6 +42,19 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public StaticBatch Static => _static;
+
+    /// <summary>Records this renderer's draws while set (one frame's capture); null otherwise.</summary>
+    internal FrameCapture? Capture
+    {
+        get => _static.Capture;
+        set
+        {
+            _static.Capture = value;
+            _dynamic.Capture = value;
+            _single.Capture = value;
+            _instanced.Capture = value;
+        }
+    }
     public DynamicBatch Dynamic => _dynamic;
 
     /// <summary>The scene's sky colour, used to clear the frame.</summary>
@@ -85,6 +98,7 @@ public sealed class SceneRenderer : IDisposable
         float fov = Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 180f);
         _dynamic.Gather(registry.Primitives, motion, _lighting, eye, height / (2f * MathF.Tan(fov * 0.5f)));
 
+        Capture?.Camera(view, near, far);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         if (_drawnOnce) Warm();

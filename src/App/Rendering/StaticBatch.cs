@@ -74,6 +74,9 @@ public sealed class StaticBatch : IDisposable
     /// <summary>Columns drawn in the last frame.</summary>
     public int DrawnCells { get; private set; }
 
+    /// <summary>Records the draws while set (one frame's capture).</summary>
+    internal FrameCapture? Capture { get; set; }
+
     /// <summary>Rebuilds the merged meshes if the registry is new or its static geometry changed.</summary>
     public void Sync(RenderRegistry registry)
     {
@@ -106,12 +109,20 @@ public sealed class StaticBatch : IDisposable
             if (c.Lit.Count > 0)
             {
                 var m = material.Use(lights.MaskFor(c.LitMin, c.LitMax), unlit: false);
-                foreach (var mesh in c.Lit) Raylib.DrawMesh(mesh, m, Matrix4x4.Identity);
+                foreach (var mesh in c.Lit)
+                {
+                    Raylib.DrawMesh(mesh, m, Matrix4x4.Identity);
+                    Capture?.Mesh(mesh, Matrix4x4.Identity, Raylib_cs.Color.White);
+                }
             }
             if (c.Unlit.Count > 0)
             {
                 var m = material.Use(0, unlit: true);
-                foreach (var mesh in c.Unlit) Raylib.DrawMesh(mesh, m, Matrix4x4.Identity);
+                foreach (var mesh in c.Unlit)
+                {
+                    Raylib.DrawMesh(mesh, m, Matrix4x4.Identity);
+                    Capture?.Mesh(mesh, Matrix4x4.Identity, Raylib_cs.Color.White);
+                }
             }
         }
         DrawnCells = n;

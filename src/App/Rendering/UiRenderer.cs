@@ -33,6 +33,17 @@ public sealed class UiRenderer : IDisposable
 
     public SpriteTextures Textures => _textures;
 
+    /// <summary>Records the interface's draws while set (one frame's capture); null otherwise.</summary>
+    internal FrameCapture? Capture
+    {
+        get => _shapes.Capture;
+        set
+        {
+            _shapes.Capture = value;
+            _text.Capture = value;
+        }
+    }
+
     /// <summary>
     /// Window pixels per interface pixel (the interface scale option): the canvases are laid out on a screen this
     /// many times smaller than the window, and every rectangle and text size is drawn this many times larger.
@@ -60,7 +71,7 @@ public sealed class UiRenderer : IDisposable
             }
             if (command.Kind == UiDrawKind.FocusRing)
             {
-                DrawFocusRing(command, screenHeight);
+                DrawFocusRing(command, screenHeight, Capture);
                 continue;
             }
             Texture2D? picture = null;
@@ -80,7 +91,7 @@ public sealed class UiRenderer : IDisposable
     };
 
     /// <summary>The keyboard and pad focus: a rounded outline just inside the command's rectangle.</summary>
-    private static void DrawFocusRing(in UiDrawCommand c, int screenHeight)
+    private static void DrawFocusRing(in UiDrawCommand c, int screenHeight, FrameCapture? capture)
     {
         var r = c.Rect;
         float line = float.IsFinite(c.LineWidth) ? MathF.Max(1f, c.LineWidth) : 1f;
@@ -90,7 +101,9 @@ public sealed class UiRenderer : IDisposable
         var inner = new Rectangle(r.X + line, screenHeight - r.Top + line, w, h);
         float radius = float.IsFinite(c.CornerRadius) ? MathF.Max(0f, c.CornerRadius - line) : 0f;
         float roundness = Math.Clamp(2f * radius / MathF.Min(w, h), 0f, 1f);
-        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 8, line, new Raylib_cs.Color(c.Color.R, c.Color.G, c.Color.B, c.Color.A));
+        var color = new Raylib_cs.Color(c.Color.R, c.Color.G, c.Color.B, c.Color.A);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 8, line, color);
+        capture?.Outline(inner, roundness, 8, line, color);
     }
 
     public void Dispose() => _textures.Dispose();

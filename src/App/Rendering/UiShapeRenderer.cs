@@ -278,13 +278,18 @@ internal sealed class UiShapeRenderer
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Capture?.UiBegin(texture, color);
     }
 
-    private static void End()
+    private void End()
     {
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Capture?.UiEnd();
     }
+
+    /// <summary>Records the shapes drawn while set (one frame's capture).</summary>
+    public FrameCapture? Capture { get; set; }
 
     /// <summary>One triangle, cut by the fill's straight edge when there is one, sent as a quad.</summary>
     private void Triangle(Vector2 a, Vector2 b, Vector2 c)
@@ -337,11 +342,12 @@ internal sealed class UiShapeRenderer
 
     private void Vertex(Vector2 p)
     {
-        if (_mapTexture)
-            Rlgl.TexCoord2f((p.X - _textureRect.X) / _textureRect.Width, 1f - (p.Y - _textureRect.Y) / _textureRect.Height);
-        else
-            Rlgl.TexCoord2f(_plainUv.X, _plainUv.Y);
+        var uv = _mapTexture
+            ? new Vector2((p.X - _textureRect.X) / _textureRect.Width, 1f - (p.Y - _textureRect.Y) / _textureRect.Height)
+            : _plainUv;
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         // Raylib's origin is the top left.
         Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
+        Capture?.UiVertex(uv.X, uv.Y, p.X, _screenHeight - p.Y);
     }
 }

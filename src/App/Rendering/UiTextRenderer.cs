@@ -20,6 +20,9 @@ internal sealed unsafe class UiTextRenderer
 
     public UiTextRenderer(FontCache fonts) => _fonts = fonts;
 
+    /// <summary>Records the texts drawn while set (one frame's capture).</summary>
+    public FrameCapture? Capture { get; set; }
+
     /// <summary>Outline thickness in pixels for a font size: about a twentieth of it, at least one pixel.</summary>
     public static float OutlineWidth(float fontSize) => MathF.Max(1f, MathF.Round(fontSize * 0.045f));
 
@@ -79,9 +82,13 @@ internal sealed unsafe class UiTextRenderer
                         for (int dy = -1; dy <= 1; dy++)
                             for (int dx = -1; dx <= 1; dx++)
                                 if (dx != 0 || dy != 0)
+                                {
                                     Raylib.DrawTextCodepoints(font, cps, count, at + new Vector2(dx * o, dy * o), size, 0f, outlineColor);
+                                    Capture?.Text(font, bold, cps, count, at + new Vector2(dx * o, dy * o), size, 0f, outlineColor);
+                                }
                     }
                     Raylib.DrawTextCodepoints(font, cps, count, at, size, 0f, color);
+                    Capture?.Text(font, bold, cps, count, at, size, 0f, color);
                 }
             }
             top += lineStep;
