@@ -12,6 +12,10 @@
 # world's private buffers (SimulationRoom). A trimmed build warns at those seven places, and although it is a third
 # of the size (33 MB against 88 MB unpacked), it replayed a kept demo differently (the game-over demo diverged at
 # step 3780 on the player's hit points). A package that plays differently from the game is not worth 55 MB.
+#
+# Compiled ahead of time (ReadyToRun): the game's own code is not compiled by the JIT at start-up, so the first frame
+# comes sooner (a fresh start to its first drawn frame: 0.29 s from the build, 0.25 s from the package, medians of
+# five under Xvfb). The package replays every kept demo step for step.
 set -euo pipefail
 
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
@@ -60,7 +64,7 @@ for rid in "${rids[@]}"; do
     name="grimfall-$version-$rid"
     out="$work/$name"
     echo "package: publishing $rid"
-    dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v quiet \
+    dotnet publish "$project" -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -nologo -v quiet \
         --artifacts-path "$work/artifacts" -o "$out" >"$work/publish-$rid.log" 2>&1 \
         || { cat "$work/publish-$rid.log" >&2; echo "package: publish for $rid failed" >&2; exit 1; }
     licences "$rid" "$out"
