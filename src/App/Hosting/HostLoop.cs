@@ -34,15 +34,17 @@ public static class HostLoop
             var uiDump = options.UiDumpPath is { } dumpPath ? new UiDump(dumpPath, log) : null;
             demo = DemoSession.Start(options, replay, log);
             var (input, audio, device) = platform.CreateBackends();
+            CampaignPilot? pilot = null;
             world = AppHost.CreateWorld(options, log, DemoSession.OpenStore(demo, dataFolder, log),
-                input, audio, device, levels, demo);
+                input, audio, device, levels, demo,
+                botMade: options.Campaign ? bot => pilot = new CampaignPilot(bot, levels, options.Cycles) : null);
             platform.Attach(world, options, dataFolder, uiDump, replaying: demo?.Replaying == true);
             if (!AppHost.LoadStartScene(world, options.SceneName)) return Failed;
             demo?.SceneLoaded(world);
 
             bool summary = AppHost.WritesSummary(options);
             var times = new FrameTimes(AppHost.SummaryFrameCapacity(options));
-            var loop = new FrameLoop(world, platform, levels, demo, options.Autoplay);
+            var loop = new FrameLoop(world, platform, levels, demo, options.Autoplay, pilot);
             long last = Stopwatch.GetTimestamp();
             double lastPass = 0;
             int frames = 0;
@@ -66,7 +68,7 @@ public static class HostLoop
             RunSummary? result = null;
             if (summary)
             {
-                result = RunSummary.From(world, frames, times, levels, demo?.Verdict);
+                result = RunSummary.From(world, frames, times, levels, demo?.Verdict, campaign: options.Campaign);
                 log.Info(result.Format());
             }
             return new Outcome(demo?.ExitCode(exitCode) ?? exitCode, result, demo?.Player?.Divergence);
