@@ -24,6 +24,10 @@ public sealed class AppOptions
     public bool Offline { get; set; }
     /// <summary>The autoplay bot drives the player (demos, soak tests, benchmarks).</summary>
     public bool Autoplay { get; set; }
+    /// <summary>With <see cref="Autoplay"/>: every level of both campaigns in order through the menus, over and over.</summary>
+    public bool Campaign { get; set; }
+    /// <summary>With <see cref="Campaign"/>: stop after this many cycles through both campaigns; null: go on.</summary>
+    public int? Cycles { get; set; }
     /// <summary>How the simulated advert network answers requests for rewarded videos.</summary>
     public AdsNetwork AdsNetwork { get; set; } = AdsNetwork.Ready;
     /// <summary>How often the simulated network has an interstitial.</summary>
@@ -60,6 +64,9 @@ public sealed class AppOptions
           --offline            behave as if the network were unreachable
           --autoplay           the autoplay bot plays (walks to enemies, aims, fires, reloads, throws grenades);
                                the game exits 1 s after a level run ends (complete or game over)
+          --campaign           with --autoplay: play every level of both campaigns in order through the
+                               menus, then start again (the run summary adds levels_completed)
+          --cycles N           with --campaign: stop after N cycles through both campaigns
           --ads MODE[,pace=S]  simulated advert network: ready (default), none (no video is ever
                                found) or flaky (every other video request finds none); pace=S gives
                                an interstitial at most every S seconds of play and none in the first

@@ -34,6 +34,7 @@ public static class AppOptionsParser
                 case "--uncapped": if (!NoValue(name, inline, out error)) return null; o.Uncapped = true; break;
                 case "--offline": if (!NoValue(name, inline, out error)) return null; o.Offline = true; decidedByDemo ??= name; break;
                 case "--autoplay": if (!NoValue(name, inline, out error)) return null; o.Autoplay = true; decidedByDemo ??= name; break;
+                case "--campaign": if (!NoValue(name, inline, out error)) return null; o.Campaign = true; break;
                 case "--headless": if (!NoValue(name, inline, out error)) return null; o.Headless = true; break;
                 case "--help" or "-h": if (!NoValue(name, inline, out error)) return null; o.ShowHelp = true; break;
                 case "--version": if (!NoValue(name, inline, out error)) return null; o.ShowVersion = true; break;
@@ -96,6 +97,15 @@ public static class AppOptionsParser
                     }
                     o.Frames = n;
                     break;
+                case "--cycles":
+                    if (!TakeValue(args, ref i, name, inline, out string cycles, out error)) return null;
+                    if (!int.TryParse(cycles, NumberStyles.None, CultureInfo.InvariantCulture, out int c) || c < 1)
+                    {
+                        error = $"--cycles needs a whole number of at least 1, not '{cycles}'";
+                        return null;
+                    }
+                    o.Cycles = c;
+                    break;
                 case "--frame-cap":
                     if (!TakeValue(args, ref i, name, inline, out string cap, out error)) return null;
                     if (!int.TryParse(cap, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps == 0
@@ -131,6 +141,21 @@ public static class AppOptionsParser
         if (o.ReplayPath != null && decidedByDemo != null)
         {
             error = $"--replay takes its seed, start scene, settings and options from the demo, so it cannot be used with {decidedByDemo}";
+            return null;
+        }
+        if (o.Campaign && !o.Autoplay)
+        {
+            error = "--campaign is played by the bot, so it needs --autoplay";
+            return null;
+        }
+        if (o.Cycles != null && !o.Campaign)
+        {
+            error = "--cycles counts cycles through the campaigns, so it needs --campaign";
+            return null;
+        }
+        if (o.Campaign && o.SceneName != null)
+        {
+            error = "--campaign starts where the game starts, so it cannot be used with --scene";
             return null;
         }
         if (o.Headless && o.ScreenshotPath != null)

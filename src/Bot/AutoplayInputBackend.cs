@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Packages.PlayerKit;
@@ -39,6 +40,8 @@ public sealed class AutoplayInputBackend : BotSettings, IInputBackend
     private FirstPersonPlayer? _player;
     private int _nextPlayerSearch;
     private bool _stopWarned;
+    private Vector2 _clickAt;
+    private int _clickStep = -1;
 
     public AutoplayInputBackend(IInputBackend inner)
     {
@@ -62,6 +65,22 @@ public sealed class AutoplayInputBackend : BotSettings, IInputBackend
     /// <summary>The goal the bot is walking to (or using), while it knows of nothing to fight; for tests and demos.</summary>
     public IAutoplayGoal? Goal => _brain.Goal;
 
+    /// <summary>A click asked for with <see cref="Click"/> is still under way.</summary>
+    public bool Clicking => _clickStep >= 0;
+
+    /// <summary>
+    /// Clicks the interface at <paramref name="at"/> (interface pixels) as a hand on the mouse would: the pointer goes
+    /// there on one poll, the left button goes down on the next and comes up on the one after. It is given even while
+    /// the bot is told to stop or the game is paused (the end panels, the menus). False while another is under way.
+    /// </summary>
+    public bool Click(Vector2 at)
+    {
+        if (Clicking) return false;
+        _clickAt = at;
+        _clickStep = 0;
+        return true;
+    }
+
     /// <summary>The world the bot plays in; set once the world exists.</summary>
     public void Attach(GameWorld world)
     {
@@ -79,6 +98,13 @@ public sealed class AutoplayInputBackend : BotSettings, IInputBackend
         snapshot.Focused = true;
         var world = _world;
         if (world == null) return;
+        if (Clicking)
+        {
+            BotWriter.Click(snapshot, _clickAt, down: _clickStep == 1);
+            _clickStep = _clickStep >= 2 ? -1 : _clickStep + 1;
+            Rest(AutoplayActivity.Idle);
+            return;
+        }
         if (StopRequested(world) || !(world.Time.TimeScale > 0f))
         {
             Rest(AutoplayActivity.Stopped);

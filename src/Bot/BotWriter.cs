@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimfall.Engine.Input;
 using Grimfall.Packages.PlayerKit;
 
@@ -37,6 +38,15 @@ internal static class BotWriter
             var slots = PlayerKitKeys.Slots;
             Tap(s, slot < slots.Count ? slots[slot] : keys.GunChange);
         }
+    }
+
+    /// <summary>The pointer at <paramref name="at"/>, the left button pressed there while <paramref name="down"/>.</summary>
+    public static void Click(InputSnapshot s, Vector2 at, bool down)
+    {
+        s.PointerPosition = at;
+        if (!down) return;
+        Hold(s, KeyCode.Mouse0);
+        Tap(s, KeyCode.Mouse0);
     }
 
     private static void Hold(InputSnapshot s, KeyCode key)

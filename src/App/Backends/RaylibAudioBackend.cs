@@ -28,7 +28,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
         public bool Loop;
     }
 
-    private readonly List<Clip> _clips = new();
+    // a clip let go leaves its slot empty, so the handles of the others stay
+    private readonly List<Clip?> _clips = new();
     private readonly Voice[] _voices = new Voice[MaxVoices];
     private bool _deviceOpen;
     private int _generation;
@@ -79,8 +80,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public int Play(int clipHandle, float volume, bool loop)
     {
-        if (!IsAvailable || clipHandle < 1 || clipHandle > _clips.Count) return 0;
-        var clip = _clips[clipHandle - 1];
+        if (!IsAvailable || clipHandle < 1 || clipHandle > _clips.Count || _clips[clipHandle - 1] is not { } clip) return 0;
 
         int sound = FreeSound(clip);
         if (sound < 0)
@@ -113,6 +113,25 @@ public sealed class RaylibAudioBackend : IAudioBackend
         Raylib.PlaySound(s);
         if (_paused) Raylib.PauseSound(s);
         return id;
+    }
+
+    public void UnloadClip(int clipHandle)
+    {
+        if (!IsAvailable || clipHandle < 1 || clipHandle > _clips.Count || _clips[clipHandle - 1] is not { } clip) return;
+        for (int i = 0; i < MaxVoices; i++)
+        {
+            if (_voices[i].Id == 0 || _voices[i].Clip != clipHandle - 1) continue;
+            Raylib.StopSound(SoundOf(i));
+            Release(i);
+        }
+        Unload(clip);
+        _clips[clipHandle - 1] = null;
+    }
+
+    private static void Unload(Clip clip)
+    {
+        for (int i = clip.Sounds.Count - 1; i >= 1; i--) Raylib.UnloadSoundAlias(clip.Sounds[i]);
+        Raylib.UnloadSound(clip.Sounds[0]);
     }
 
     public void Stop(int voice)
@@ -165,10 +184,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public void Dispose()
     {
         foreach (var clip in _clips)
-        {
-            for (int i = clip.Sounds.Count - 1; i >= 1; i--) Raylib.UnloadSoundAlias(clip.Sounds[i]);
-            Raylib.UnloadSound(clip.Sounds[0]);
-        }
+            if (clip != null) Unload(clip);
         _clips.Clear();
         Array.Clear(_voices);
         if (_deviceOpen) Raylib.CloseAudioDevice();
@@ -185,14 +201,14 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private Sound SoundOf(int slot)
     {
         ref var v = ref _voices[slot];
-        return _clips[v.Clip].Sounds[v.Sound];
+        return _clips[v.Clip]!.Sounds[v.Sound];
     }
 
     private void Release(int slot)
     {
         ref var v = ref _voices[slot];
         if (v.Id == 0) return;
-        var clip = _clips[v.Clip];
+        var clip = _clips[v.Clip]!;
         if (clip.Owner[v.Sound] == slot) clip.Owner[v.Sound] = -1;
         v = default;
     }

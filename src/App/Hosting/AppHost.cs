@@ -35,10 +35,11 @@ public static class AppHost
     /// The world of the run, with the command line's settings written to <paramref name="store"/> first. With
     /// --autoplay the bot stops playing once <paramref name="levels"/> says the level run has ended. With a
     /// <paramref name="demo"/> the world's outermost input and its clock are recorded, or replaced by a replay's.
+    /// <paramref name="botMade"/> is handed the autoplay bot, when there is one.
     /// </summary>
     public static GameWorld CreateWorld(AppOptions options, Log log, ISettingsStore store,
         IInputBackend? input, IAudioBackend? audio, IDeviceBackend? device, LevelRunWatch? levels = null,
-        DemoSession? demo = null)
+        DemoSession? demo = null, Action<Grimfall.Bot.AutoplayInputBackend>? botMade = null)
     {
         foreach (var setting in options.Settings)
         {
@@ -66,6 +67,7 @@ public static class AppHost
         bot?.Attach(world);
         // Once the level run has ended the bot lets go, so the end screens show as they are for the last second.
         if (bot != null && levels != null) bot.ShouldStop = () => levels.Ended;
+        if (bot != null) botMade?.Invoke(bot);
         Grimfall.Content.SceneRegistry.RegisterAll(world);
         demo?.Attach(world, options);
         return world;

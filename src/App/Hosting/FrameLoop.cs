@@ -14,13 +14,17 @@ public sealed class FrameLoop
     private readonly LevelRunWatch _levels;
     private readonly DemoSession? _demo;
     private readonly bool _autoplay;
+    private readonly CampaignPilot? _pilot;
     private readonly StepClock _steps = new();
     // The first frame takes one step, so there is a world to draw.
     private double _frame = GameWorld.StepSeconds;
 
     /// <param name="platform">Told after each step (the window's own keys and options).</param>
-    public FrameLoop(GameWorld world, IHostPlatform platform, LevelRunWatch levels, DemoSession? demo, bool autoplay)
+    /// <param name="pilot">With --campaign: the run goes from level to level and ends when the pilot is done.</param>
+    public FrameLoop(GameWorld world, IHostPlatform platform, LevelRunWatch levels, DemoSession? demo, bool autoplay,
+        CampaignPilot? pilot = null)
     {
+        _pilot = pilot;
         _world = world;
         _platform = platform;
         _levels = levels;
@@ -53,7 +57,16 @@ public sealed class FrameLoop
             _world.Step();
             _platform.AfterStep(_world);
             _levels.AfterStep(_world);
-            if (_autoplay && _levels.ShouldExit(_world))
+            if (_pilot != null)
+            {
+                _pilot.AfterStep(_world);
+                if (_pilot.Done)
+                {
+                    _world.Log.Info($"autoplay: {_pilot.Cycles} campaign cycles played; exiting");
+                    Done = true;
+                }
+            }
+            else if (_autoplay && _levels.ShouldExit(_world))
             {
                 _world.Log.Info($"autoplay: the level run has ended ({_levels.Result}); exiting");
                 Done = true;

@@ -51,8 +51,10 @@ public static class HostLoop
             var uiDump = options.UiDumpPath is { } dumpPath ? new UiDump(dumpPath, log) : null;
             demo = DemoSession.Start(options, replay, log);
             var (input, audio, device) = platform.CreateBackends();
+            CampaignPilot? pilot = null;
             world = AppHost.CreateWorld(options, log, store ?? DemoSession.OpenStore(demo, dataFolder, log),
-                input, audio, device, levels, demo);
+                input, audio, device, levels, demo,
+                botMade: options.Campaign ? bot => pilot = new CampaignPilot(bot, levels, options.Cycles) : null);
             if (crash != null) crash.World = world;
             // A demo's run is the demo's alone: the news of a crash waits for a start that is played.
             if (dataFolder != null && demo == null) CrashFolder.Announce(world, dataFolder);
@@ -62,7 +64,7 @@ public static class HostLoop
 
             bool summary = AppHost.WritesSummary(options);
             var times = new FrameTimes(AppHost.SummaryFrameCapacity(options));
-            var loop = new FrameLoop(world, platform, levels, demo, options.Autoplay);
+            var loop = new FrameLoop(world, platform, levels, demo, options.Autoplay, pilot);
             long last = Stopwatch.GetTimestamp();
             double lastPass = 0;
             int frames = 0;
@@ -88,7 +90,7 @@ public static class HostLoop
             RunSummary? result = null;
             if (summary)
             {
-                result = RunSummary.From(world, frames, times, levels, demo?.Verdict);
+                result = RunSummary.From(world, frames, times, levels, demo?.Verdict, campaign: options.Campaign);
                 log.Info(result.Format());
             }
             return new Outcome(demo?.ExitCode(exitCode) ?? exitCode, result, demo?.Player?.Divergence);

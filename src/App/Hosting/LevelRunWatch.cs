@@ -20,6 +20,8 @@ public sealed class LevelRunWatch
     public string? Result { get; private set; }
     /// <summary>"GamePlay:3" for the last level scene played; null before any.</summary>
     public string? Level { get; private set; }
+    /// <summary>Level runs of the session that ended complete, each counted once.</summary>
+    public int LevelsCompleted { get; private set; }
     /// <summary>The last level run has ended (complete or game over); the autoplay bot stops on it.</summary>
     public bool Ended => _endedAt != null;
 
@@ -36,6 +38,7 @@ public sealed class LevelRunWatch
         bool ended = result is LevelRunStatus.Complete or LevelRunStatus.GameOver;
         if (!ended) _endedAt = null;
         else _endedAt ??= world.Time.UnscaledTime;
+        if (result == LevelRunStatus.Complete) LevelsCompleted++;
     }
 
     /// <summary>True once the run ended <see cref="AutoplayExitSeconds"/> of unscaled time ago.</summary>

@@ -28,9 +28,14 @@ public sealed class RunSummary
     /// <summary>For a replay, "match" or "diverged"; null for a run that replays nothing (no field is written).</summary>
     public string? Replay { get; init; }
 
+    /// <summary>With --campaign, the level runs completed; null otherwise (no field is written, so the summaries of
+    /// other runs, the kept demos' among them, stay as they were).</summary>
+    public int? LevelsCompleted { get; init; }
+
     public const string None = "none";
 
-    public static RunSummary From(GameWorld world, int frames, FrameTimes times, LevelRunWatch? levels = null, string? replay = null)
+    public static RunSummary From(GameWorld world, int frames, FrameTimes times, LevelRunWatch? levels = null, string? replay = null,
+        bool campaign = false)
     {
         levels?.Finish(world);
         var (fps, p99) = times.Compute();
@@ -47,6 +52,7 @@ public sealed class RunSummary
             Level = levels?.Level ?? None,
             Seed = world.Random.Seed ?? 0,
             Replay = replay,
+            LevelsCompleted = campaign ? levels?.LevelsCompleted ?? 0 : null,
         };
     }
 
@@ -65,6 +71,7 @@ public sealed class RunSummary
         sb.Append(inv, $" level={Level}");
         sb.Append(inv, $" seed={Seed}");
         if (Replay != null) sb.Append(inv, $" replay={Replay}");
+        if (LevelsCompleted is int completed) sb.Append(inv, $" levels_completed={completed}");
         return sb.ToString();
     }
 }

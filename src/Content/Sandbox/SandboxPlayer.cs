@@ -37,6 +37,7 @@ public static class SandboxPlayer
         foreach (var w in weapons.Weapons)
             if (w.Kick != null) w.Kick.AddComponent<Recoil>();
         player.View!.Find("Lean")?.GameObject.AddComponent<Lean>();
+        player.GameObject.AddComponent<SandboxLoadout>();
         player.GameObject.AddComponent<SandboxRespawn>(r => r.Spawn = Spawn);
 
         // Looking at things: the use ray sits on the camera, so its forward is the line of sight.

@@ -12,7 +12,10 @@ public sealed class AudioSystem : IDisposable
 {
     private readonly IAudioBackend _backend;
     private readonly Log _log;
-    private readonly Dictionary<AudioClip, int> _handles = new(ReferenceEqualityComparer.Instance);
+    // each clip's handle and the scene load it was last asked for in
+    private readonly Dictionary<AudioClip, (int Handle, int Load)> _handles = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioClip> _unused = new();
+    private int _loads;
     private readonly List<AudioSource> _sources = new();
     private readonly List<(int Voice, float Volume)> _looseVoices = new();
     private bool _paused;
@@ -113,6 +116,37 @@ public sealed class AudioSystem : IDisposable
         _looseVoices.Add((voice, v));
     }
 
+    /// <summary>Clips handed to the backend and not let go.</summary>
+    public int LoadedClipCount => _handles.Count;
+
+    /// <summary>
+    /// After a scene load (its build done): clips asked for neither in the scene left nor while the new one was built,
+    /// and set on no source, are let go. A scene's own clips (a level's voice lines) would otherwise stay loaded for
+    /// good, a copy for every time the scene is built; a clip let go is handed over again when next played.
+    /// </summary>
+    internal void SceneLoaded()
+    {
+        // a stamp of the current count: asked for while the scene left played or the new one was built
+        int current = _loads++;
+        if (!Active) return;
+        foreach (var (clip, entry) in _handles)
+            if (entry.Load < current && !OnSource(clip)) _unused.Add(clip);
+        for (int i = 0; i < _unused.Count; i++)
+        {
+            int handle = _handles[_unused[i]].Handle;
+            _handles.Remove(_unused[i]);
+            if (handle != 0) _backend.UnloadClip(handle);
+        }
+        _unused.Clear();
+    }
+
+    private bool OnSource(AudioClip clip)
+    {
+        for (int i = 0; i < _sources.Count; i++)
+            if (ReferenceEquals(_sources[i].Clip, clip)) return true;
+        return false;
+    }
+
     /// <summary>Keeps the backend going; the frame loop calls it once per frame, after removals.</summary>
     internal void Step()
     {
@@ -160,10 +194,14 @@ public sealed class AudioSystem : IDisposable
     private int Handle(AudioClip clip)
     {
         if (!Active || clip.IsEmpty) return 0;
-        if (_handles.TryGetValue(clip, out int h)) return h;
-        h = _backend.LoadClip(clip.Name, clip.Samples, clip.SampleRate);
+        if (_handles.TryGetValue(clip, out var known))
+        {
+            if (known.Load != _loads) _handles[clip] = (known.Handle, _loads);
+            return known.Handle;
+        }
+        int h = _backend.LoadClip(clip.Name, clip.Samples, clip.SampleRate);
         if (h == 0) _log.Warning($"audio: clip '{clip.Name}' could not be loaded; it stays silent");
-        _handles[clip] = h;
+        _handles[clip] = (h, _loads);
         return h;
     }
 

@@ -15,6 +15,12 @@ public interface IAudioBackend : IDisposable
     /// <summary>Prepares a clip and returns its handle (0 when it could not be prepared).</summary>
     int LoadClip(string name, ReadOnlySpan<short> samples, int sampleRate);
 
+    /// <summary>
+    /// Lets go of a clip handed over before (its voices stop); its handle is not used again. A backend that keeps
+    /// nothing per clip need not do anything.
+    /// </summary>
+    void UnloadClip(int clip) { }
+
     /// <summary>Starts a voice of the clip; returns the voice id (0 when nothing plays).</summary>
     int Play(int clip, float volume, bool loop);
 

@@ -31,6 +31,11 @@ public sealed class NullAudioBackend : IAudioBackend
     }
 
     public bool IsAvailable { get; }
+    /// <summary>
+    /// Whether <see cref="Played"/>, <see cref="Loaded"/> and <see cref="PauseCalls"/> are kept (for tests). A silent
+    /// game that runs for hours keeps none: every sound would stay in them for good.
+    /// </summary>
+    public bool KeepsHistory { get; init; } = true;
     public string? UnavailableReason => IsAvailable ? null : _reason;
     public bool Paused => _paused;
     /// <summary>Names of every clip started, in order.</summary>
@@ -51,15 +56,27 @@ public sealed class NullAudioBackend : IAudioBackend
     public int LoadClip(string name, ReadOnlySpan<short> samples, int sampleRate)
     {
         if (!Usable()) return 0;
-        Loaded.Add(name);
+        if (KeepsHistory) Loaded.Add(name);
         _clips[++_nextClip] = (name, sampleRate > 0 ? samples.Length / (double)sampleRate : 0);
         return _nextClip;
     }
 
+    public void UnloadClip(int clip)
+    {
+        if (!Usable() || !_clips.Remove(clip)) return;
+        foreach (var (id, v) in _voices)
+            if (v.Clip == clip) _ended.Add(id);
+        for (int i = 0; i < _ended.Count; i++) _voices.Remove(_ended[i]);
+        _ended.Clear();
+    }
+
+    /// <summary>Clips handed over and not unloaded.</summary>
+    public int LoadedClipCount => _clips.Count;
+
     public int Play(int clip, float volume, bool loop)
     {
         if (!Usable() || !_clips.TryGetValue(clip, out var c)) return 0;
-        Played.Add(c.Name);
+        if (KeepsHistory) Played.Add(c.Name);
         _voices[++_nextVoice] = new Voice { Clip = clip, Name = c.Name, Loop = loop, Volume = volume, Left = c.Seconds };
         return _nextVoice;
     }
@@ -81,7 +98,7 @@ public sealed class NullAudioBackend : IAudioBackend
     public void SetPaused(bool paused)
     {
         if (!Usable()) return;
-        PauseCalls.Add(paused);
+        if (KeepsHistory) PauseCalls.Add(paused);
         _paused = paused;
     }
 

@@ -41,7 +41,7 @@ public sealed class GameWorld : IDisposable
         Coroutines = new CoroutineScheduler(this);
         Settings = options.Settings ?? new MemorySettingsStore(Log);
         Input = new InputSystem(options.Input ?? new ScriptedInputBackend());
-        Audio = new AudioSystem(options.Audio ?? new NullAudioBackend(), Log);
+        Audio = new AudioSystem(options.Audio ?? new NullAudioBackend { KeepsHistory = false }, Log);
         Device = new DeviceServices(options.Device ?? new NullDeviceBackend(), Log) { NetworkReachable = options.NetworkReachable };
         Clock = options.Clock ?? new SystemClock();
         Random = new GameRandom(options.Seed);

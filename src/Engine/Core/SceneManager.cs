@@ -122,6 +122,7 @@ public sealed class SceneManager
             catch (Exception e) { _world.Log.Error($"building scene '{name}' failed: {e.GetType().Name}: {e.Message}"); }
         }
         finally { runner.EndDefer(); }
+        _world.Audio.SceneLoaded();
         _world.Log.Info($"scene '{name}' loaded");
     }
 
