@@ -11,11 +11,8 @@ namespace Grimfall.Bench.RenderReplay;
 /// </summary>
 public sealed unsafe class FrameReplay : IDisposable
 {
-    private sealed class Program
+    private sealed class Program : LitProgram
     {
-        public Material Material;
-        public int Unlit, ViewPos, Ambient, SunDirection, SunColor, FogColor, FogDensity;
-        public int LightPosition, LightColor, LightRange, LightDirection, LightCone;
         public int LoadedSet = -1;
     }
 
@@ -156,36 +153,7 @@ public sealed unsafe class FrameReplay : IDisposable
         Raylib.SetShaderValueV(s, p.LightCone, u.LightCones, ShaderUniformDataType.Vec2, u.Lights);
     }
 
-    private static Program Load(bool instanced, int lights, int spots)
-    {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.VertexFor(instanced), ShaderSource.FragmentFor(lights, spots));
-        if (instanced)
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        else
-        {
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-            shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
-        }
-        shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(shader, "viewPos");
-        var p = new Program
-        {
-            Unlit = Raylib.GetShaderLocation(shader, "unlit"),
-            ViewPos = shader.Locs[(int)ShaderLocationIndex.VectorView],
-            Ambient = Raylib.GetShaderLocation(shader, "ambient"),
-            SunDirection = Raylib.GetShaderLocation(shader, "sunDirection"),
-            SunColor = Raylib.GetShaderLocation(shader, "sunColor"),
-            FogColor = Raylib.GetShaderLocation(shader, "fogColor"),
-            FogDensity = Raylib.GetShaderLocation(shader, "fogDensity"),
-            LightPosition = Raylib.GetShaderLocation(shader, "lightPosition"),
-            LightColor = Raylib.GetShaderLocation(shader, "lightColor"),
-            LightRange = Raylib.GetShaderLocation(shader, "lightRange"),
-            LightDirection = Raylib.GetShaderLocation(shader, "lightDirection"),
-            LightCone = Raylib.GetShaderLocation(shader, "lightCone"),
-        };
-        p.Material = Raylib.LoadMaterialDefault();
-        p.Material.Shader = shader;
-        return p;
-    }
+    private static Program Load(bool instanced, int lights, int spots) => LitProgram.Load<Program>(instanced, lights, spots);
 
     private static Mesh Upload(CapturedFrame.MeshBlob blob)
     {

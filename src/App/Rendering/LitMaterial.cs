@@ -15,11 +15,8 @@ public sealed unsafe class LitMaterial : IDisposable
     private const int Lights = ShaderSource.MaxLights;
 
     /// <summary>One program and what was last loaded into it, so unchanged uniforms are not sent again.</summary>
-    private sealed class Variant
+    private sealed class Variant : LitProgram
     {
-        public Material Material;
-        public int Unlit, ViewPos, Ambient, SunDirection, SunColor, FogColor, FogDensity;
-        public int LightPosition, LightColor, LightRange, LightDirection, LightCone;
         public int FrameStamp = -1;
         public int Mask = -1;
         public int UnlitValue = -1;
@@ -186,33 +183,8 @@ public sealed unsafe class LitMaterial : IDisposable
 
     private static Variant Load(bool instanced, int lights, int spots, out bool ok)
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.VertexFor(instanced), ShaderSource.FragmentFor(lights, spots));
-        ok = Raylib.IsShaderValid(shader);
-        if (instanced)
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        else
-        {
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-            shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
-        }
-        shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(shader, "viewPos");
-        var v = new Variant
-        {
-            Unlit = Raylib.GetShaderLocation(shader, "unlit"),
-            ViewPos = shader.Locs[(int)ShaderLocationIndex.VectorView],
-            Ambient = Raylib.GetShaderLocation(shader, "ambient"),
-            SunDirection = Raylib.GetShaderLocation(shader, "sunDirection"),
-            SunColor = Raylib.GetShaderLocation(shader, "sunColor"),
-            FogColor = Raylib.GetShaderLocation(shader, "fogColor"),
-            FogDensity = Raylib.GetShaderLocation(shader, "fogDensity"),
-            LightPosition = Raylib.GetShaderLocation(shader, "lightPosition"),
-            LightColor = Raylib.GetShaderLocation(shader, "lightColor"),
-            LightRange = Raylib.GetShaderLocation(shader, "lightRange"),
-            LightDirection = Raylib.GetShaderLocation(shader, "lightDirection"),
-            LightCone = Raylib.GetShaderLocation(shader, "lightCone"),
-        };
-        v.Material = Raylib.LoadMaterialDefault();
-        v.Material.Shader = shader;
+        var v = LitProgram.Load<Variant>(instanced, lights, spots);
+        ok = v.Valid;
         v.Material.Maps[(int)MaterialMapIndex.Diffuse].Color = Raylib_cs.Color.White;
         return v;
     }
