@@ -63,20 +63,9 @@ out=$("${bare[@]}" "$app" --version) || fail "--version exited $?"
 [[ "$out" == "Grimfall $version" ]] || fail "--version printed '$out', want 'Grimfall $version'"
 echo "package smoke: --version: $out"
 
-# Xvfb on a display nobody uses.
-display=""
-for n in $(shuf -i 100-999 -n 80); do
-    if [[ ! -e "/tmp/.X$n-lock" && ! -e "/tmp/.X11-unix/X$n" ]]; then display=":$n"; break; fi
-done
-[[ -n "$display" ]] || fail "no free X display number"
-Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 1 50); do
-    [[ -e "/tmp/.X11-unix/X${display#:}" ]] && break
-    kill -0 "$xvfb_pid" 2>/dev/null || { cat "$work/xvfb.log" >&2; fail "Xvfb did not start"; }
-    sleep 0.2
-done
-sleep 0.3
+# shellcheck source=tests/smoke/xserver.sh
+source "$(dirname "${BASH_SOURCE[0]}")/xserver.sh"
+start_x
 
 # The splash screen hands over to the main menu after three seconds; 300 frames are five.
 shot="$work/menu.png" dump="$work/ui.json" rc=0

@@ -21,10 +21,6 @@ namespace Grimfall.Content.Hud;
 public static class LevelHud
 {
     public const string CanvasName = "LevelHud";
-    /// <summary>Above the player's HUD (so a modal backdrop covers it too), below the advert screens.</summary>
-    public const int SortOrder = HudSortOrder.Panels;
-    /// <summary>The captions: over the player's HUD and the story's signs, under this canvas and so under every modal panel.</summary>
-    public const int CaptionSortOrder = HudSortOrder.Captions;
 
     public const string UseHealthPackKey = "T";
     public const string GrenadeKey = "H";
@@ -104,7 +100,7 @@ public static class LevelHud
     private static LevelHudRefs Build(Scene scene, bool secondCampaign, Handlers on)
     {
         string suffix = secondCampaign ? "1" : "";
-        var canvas = UiFactory.CreateCanvas(scene, CanvasName, SortOrder);
+        var canvas = UiFactory.CreateCanvas(scene, CanvasName, HudSortOrder.Panels);
         var root = canvas.Transform;
         var refs = new LevelHudRefs { Canvas = canvas };
 
