@@ -1,4 +1,3 @@
-using Grimfall.App.Hosting;
 using Grimfall.App.Tests.Replays;
 
 namespace Grimfall.App.Tests;

@@ -1,7 +1,5 @@
 using Grimfall.App.Hosting;
-using Grimfall.Engine.Core;
 using Grimfall.Game.Menus;
-using Grimfall.TestKit;
 
 namespace Grimfall.App.Tests;
 

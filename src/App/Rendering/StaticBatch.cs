@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grimfall.Engine.Rendering;
 using Raylib_cs;
-using Material = Raylib_cs.Material;
 
 namespace Grimfall.App.Rendering;
 

@@ -1,6 +1,5 @@
 using Grimfall.Engine.Rendering;
 using Raylib_cs;
-using Material = Raylib_cs.Material;
 
 namespace Grimfall.App.Rendering;
 

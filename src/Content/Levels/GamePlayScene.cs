@@ -3,7 +3,6 @@ using Grimfall.Content.Places;
 using Grimfall.Content.Story;
 using Grimfall.Engine.Core;
 using Grimfall.Game.Level;
-using Grimfall.Game.Menus;
 using Grimfall.Game.Player;
 
 namespace Grimfall.Content.Levels;

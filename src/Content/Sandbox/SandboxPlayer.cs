@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
-using Grimfall.Engine.UI;
 using Grimfall.Game.Player;
 using Grimfall.Game.Sandbox;
 using Grimfall.Game.Touch;

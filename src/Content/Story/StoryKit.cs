@@ -7,7 +7,6 @@ using Grimfall.Engine.Rendering;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Hud;
 using Grimfall.Game.Level.Events;
-using Grimfall.Game.Level;
 using Grimfall.Game.Ui;
 
 namespace Grimfall.Content.Story;

@@ -3,7 +3,6 @@ using Grimfall.Content.Places;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Rendering;
 using Grimfall.Game.Level.Events;
-using Grimfall.Game.Level;
 using static Grimfall.Content.Places.PlaceKit;
 
 namespace Grimfall.Content.Story;

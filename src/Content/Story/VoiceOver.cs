@@ -2,7 +2,6 @@ using Grimfall.Content.Levels;
 using Grimfall.Content.Places;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
-using Grimfall.Game.Level;
 using Grimfall.Game.Story;
 
 namespace Grimfall.Content.Story;

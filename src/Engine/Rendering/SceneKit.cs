@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
-using Grimfall.Engine.Rendering;
 
 namespace Grimfall.Engine.Rendering;
 

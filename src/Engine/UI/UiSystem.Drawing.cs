@@ -1,4 +1,3 @@
-using System.Numerics;
 using Grimfall.Engine.Core;
 
 namespace Grimfall.Engine.UI;

@@ -1,6 +1,5 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Game.Level;
 using Grimfall.Game.Menus;
 using Grimfall.Game.Player;
 using Grimfall.Packages.Ads;

@@ -1,6 +1,5 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
-using Grimfall.Game.Level;
 
 namespace Grimfall.Game.Level;
 

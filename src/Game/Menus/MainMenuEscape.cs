@@ -1,6 +1,5 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Game.Menus;
 using Grimfall.Game.Options;
 using Grimfall.Packages.Ads;
 

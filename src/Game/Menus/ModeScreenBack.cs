@@ -1,5 +1,4 @@
 using Grimfall.Engine.Core;
-using Grimfall.Game.Menus;
 
 namespace Grimfall.Game.Menus;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;
-using Grimfall.Game.Options;
 using Grimfall.Game.Player;
 using Grimfall.Game.Ui;
 

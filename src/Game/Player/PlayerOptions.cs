@@ -1,7 +1,6 @@
 using Grimfall.Engine.Core;
-using Grimfall.Engine.Input;
-using Grimfall.Game.Options;
 using Grimfall.Engine.Rendering;
+using Grimfall.Game.Options;
 using Grimfall.Game.Touch;
 using Grimfall.Packages.PlayerKit;
 using Grimfall.Packages.TouchInput;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Grimfall.Bot;
 using Grimfall.Engine.Core;
 using Grimfall.Game.Level.Events;
-using Grimfall.Game.Level;
 using Grimfall.Packages.Inventory;
 
 namespace Grimfall.Game.Story;

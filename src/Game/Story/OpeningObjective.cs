@@ -1,7 +1,6 @@
 using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Level.Events;
-using Grimfall.Game.Level;
 
 namespace Grimfall.Game.Story;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 
 namespace Grimfall.Packages.PlayerKit;

@@ -1,5 +1,4 @@
 using Grimfall.Engine.Core;
-using Grimfall.Engine.Replay;
 
 namespace Grimfall.Packages.PlayerKit;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
-using Grimfall.Engine.Rendering;
 
 namespace Grimfall.Packages.PlayerKit;
 

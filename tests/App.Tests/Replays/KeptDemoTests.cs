@@ -1,5 +1,4 @@
 using Grimfall.App.Hosting;
-using Grimfall.Engine.Core;
 using Grimfall.Engine.Rendering;
 
 namespace Grimfall.App.Tests.Replays;

@@ -1,5 +1,4 @@
 using Grimfall.Engine.Audio;
-using Grimfall.Engine.Core;
 using static Grimfall.Engine.Tests.Audio.AudioFixture;
 
 namespace Grimfall.Engine.Tests.Audio;

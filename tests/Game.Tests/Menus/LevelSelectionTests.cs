@@ -1,5 +1,4 @@
 using Grimfall.Engine.Animation;
-using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;

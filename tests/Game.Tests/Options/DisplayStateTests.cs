@@ -1,6 +1,6 @@
 using Grimfall.Engine.Core;
-using Grimfall.Game.Options;
 using Grimfall.Engine.Storage;
+using Grimfall.Game.Options;
 
 namespace Grimfall.Game.Tests.Options;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Game.Options;
 using Grimfall.Engine.UI;
+using Grimfall.Game.Options;
 
 namespace Grimfall.Game.Tests.Options;
 

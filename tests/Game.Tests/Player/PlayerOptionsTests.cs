@@ -1,8 +1,8 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Game.Options;
 using Grimfall.Engine.Physics;
+using Grimfall.Game.Options;
 using Grimfall.Game.Player;
 using Grimfall.Game.Touch;
 using Grimfall.Packages.PlayerKit;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Grimfall.Bot;
 using Grimfall.Engine.Input;
 using Grimfall.Game.Player;
 using Grimfall.Game.Progress;
-using Grimfall.Bot;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Tests.Sandbox;

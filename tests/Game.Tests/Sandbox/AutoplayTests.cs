@@ -1,6 +1,5 @@
 using Grimfall.Bot;
 using Grimfall.Content;
-using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Packages.PlayerKit;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Grimfall.Content.Sandbox;
 using Grimfall.Content;
+using Grimfall.Content.Sandbox;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Navigation;
 using Grimfall.Engine.Physics;

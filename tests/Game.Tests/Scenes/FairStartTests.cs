@@ -1,6 +1,6 @@
 using System.Numerics;
-using Grimfall.Content.Places;
 using Grimfall.Content;
+using Grimfall.Content.Places;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 using Grimfall.Game.Level;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Grimfall.Content.Hud;
 using Grimfall.Content;
+using Grimfall.Content.Hud;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Grimfall.Content;
 using Grimfall.Content.Hud;
 using Grimfall.Content.Options;
-using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;

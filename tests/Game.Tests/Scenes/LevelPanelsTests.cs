@@ -1,5 +1,5 @@
-using Grimfall.Content.Hud;
 using Grimfall.Content;
+using Grimfall.Content.Hud;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Grimfall.Content;
 using Grimfall.Engine.Core;
-using Grimfall.Game.Level.Events;
 using Grimfall.Game.Level;
+using Grimfall.Game.Level.Events;
 using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
 using Grimfall.Game.Zombies;

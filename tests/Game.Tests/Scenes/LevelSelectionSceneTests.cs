@@ -1,6 +1,5 @@
 using Grimfall.Content.Menus;
 using Grimfall.Engine.Animation;
-using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;

@@ -1,5 +1,5 @@
-using Grimfall.Content.Menus;
 using Grimfall.Content;
+using Grimfall.Content.Menus;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Device;

@@ -3,7 +3,6 @@ using Grimfall.Content.Options;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;
-using Grimfall.Game.Level;
 using Grimfall.Game.Options;
 using Grimfall.Game.Player;
 using Grimfall.Game.Ui;

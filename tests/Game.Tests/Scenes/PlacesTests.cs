@@ -3,7 +3,6 @@ using Grimfall.Content.Levels;
 using Grimfall.Content.Places;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Navigation;
-using Grimfall.Engine.Physics;
 using Grimfall.Engine.Rendering;
 using Grimfall.Game.Effects;
 

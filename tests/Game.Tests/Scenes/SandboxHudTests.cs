@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
-using Grimfall.Content.Sandbox;
 using Grimfall.Content;
+using Grimfall.Content.Sandbox;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
 using Grimfall.Game.Effects;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Grimfall.Engine.Core;
 using Grimfall.Game.Touch;
 using Grimfall.Packages.TouchInput;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Grimfall.Content;
 using Grimfall.Content.Hud;
 using Grimfall.Content.Layout;
 using Grimfall.Content.Menus;
-using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;

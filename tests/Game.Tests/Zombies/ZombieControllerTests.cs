@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grimfall.Engine.Animation;
 using Grimfall.Engine.Core;
 using Grimfall.Game.Zombies;
 

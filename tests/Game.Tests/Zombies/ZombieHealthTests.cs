@@ -2,7 +2,6 @@ using System.Numerics;
 using Grimfall.Content.Zombies;
 using Grimfall.Engine.Animation;
 using Grimfall.Engine.Core;
-using Grimfall.Engine.Navigation;
 using Grimfall.Engine.Physics;
 using Grimfall.Game.Progress;
 using Grimfall.Game.Zombies;

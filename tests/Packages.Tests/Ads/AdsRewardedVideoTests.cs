@@ -1,4 +1,3 @@
-using Grimfall.Engine.UI;
 using Grimfall.Packages.Ads;
 
 namespace Grimfall.Packages.Tests.Ads;

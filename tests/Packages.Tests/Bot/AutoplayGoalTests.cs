@@ -1,8 +1,8 @@
 using System.Numerics;
+using Grimfall.Bot;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Physics;
-using Grimfall.Bot;
 using Grimfall.Packages.PlayerKit;
 using Grimfall.Packages.Tests.PlayerKit;
 

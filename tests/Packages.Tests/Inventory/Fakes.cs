@@ -1,9 +1,9 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
+using Grimfall.Engine.Input;
 using Grimfall.Engine.UI;
 using Grimfall.Packages.Inventory;
 using Grimfall.Packages.TouchInput;
-using Grimfall.Engine.Input;
 
 namespace Grimfall.Packages.Tests.Inventory;
 

@@ -1,5 +1,3 @@
-using Grimfall.Packages.PlayerKit;
-
 namespace Grimfall.Packages.Tests.PlayerKit;
 
 public class HeldGunTests

@@ -2,7 +2,6 @@ using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
 using Grimfall.Engine.Rendering;
-using Grimfall.Packages.PlayerKit;
 using Grimfall.Packages.TouchInput;
 
 namespace Grimfall.Packages.Tests.PlayerKit;

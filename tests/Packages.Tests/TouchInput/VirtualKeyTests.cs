@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grimfall.Engine.Input;
-using Grimfall.Engine.UI;
 using Grimfall.Packages.TouchInput;
 
 namespace Grimfall.Packages.Tests.TouchInput;

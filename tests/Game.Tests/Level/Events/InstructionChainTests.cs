@@ -1,8 +1,8 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
-using Grimfall.Game.Level.Events;
 using Grimfall.Game.Level;
+using Grimfall.Game.Level.Events;
 
 namespace Grimfall.Game.Tests.Level.Events;
 

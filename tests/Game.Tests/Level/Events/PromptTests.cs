@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Game.Level.Events;
-using Grimfall.Game.Level;
 
 namespace Grimfall.Game.Tests.Level.Events;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Rendering;
 using Grimfall.Game.Level.Events;
-using Grimfall.Game.Level;
 
 namespace Grimfall.Game.Tests.Level.Events;
 

@@ -3,7 +3,6 @@ using Grimfall.Engine.Animation;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 using Grimfall.Game.Level.Events;
-using Grimfall.Game.Level;
 using Grimfall.Packages.PlayerKit;
 
 namespace Grimfall.Game.Tests.Level.Events;

@@ -1,5 +1,4 @@
 using Grimfall.Engine.Core;
-using Grimfall.Game.Level;
 using Grimfall.Game.Story;
 
 namespace Grimfall.Game.Tests.Level.Voice;

@@ -1,15 +1,13 @@
 using System.Numerics;
 using System.Reflection;
-using Grimfall.Content.Story;
 using Grimfall.Content;
-using Grimfall.Engine.Animation;
+using Grimfall.Content.Story;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Input;
-using Grimfall.Engine.Physics;
 using Grimfall.Engine.Rendering;
 using Grimfall.Engine.UI;
-using Grimfall.Game.Level.Events;
 using Grimfall.Game.Level;
+using Grimfall.Game.Level.Events;
 using Grimfall.Game.Menus;
 using Grimfall.Game.Options;
 using Grimfall.Game.Progress;

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Grimfall.Content;
 using Grimfall.Content.Levels;
 using Grimfall.Content.Story;
-using Grimfall.Content;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.Physics;
 using Grimfall.Engine.Rendering;
 using Grimfall.Engine.UI;
-using Grimfall.Game.Level.Events;
 using Grimfall.Game.Level;
+using Grimfall.Game.Level.Events;
 using Grimfall.Game.Menus;
 using Grimfall.Game.Progress;
 using Grimfall.Game.Zombies;

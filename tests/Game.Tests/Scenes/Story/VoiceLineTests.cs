@@ -2,7 +2,6 @@ using Grimfall.Content.Story;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Engine.UI;
-using Grimfall.Game.Level;
 using Grimfall.Game.Story;
 
 namespace Grimfall.Game.Tests.Scenes.Story;

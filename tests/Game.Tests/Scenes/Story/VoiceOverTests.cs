@@ -1,5 +1,5 @@
-using Grimfall.Content.Story;
 using Grimfall.Content;
+using Grimfall.Content.Story;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
 using Grimfall.Game.Level;
