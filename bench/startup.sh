@@ -26,19 +26,21 @@ if [[ -z "${DISPLAY:-}" ]]; then
     sleep 1
 fi
 
-# One run: "<seconds> <peak KiB>" from time's report; a run that fails stops the measurement.
+# One run: "<seconds> <peak KiB>"; a run that fails stops the measurement. The peak is time's; the wall time is
+# taken around it to the microsecond (time's own report rounds it to 10 ms, a good part of the difference measured).
 measure() {
-    local report
+    local report start end
     report=$(mktemp)
+    start=$EPOCHREALTIME
     if ! /usr/bin/time -v "$@" >/dev/null 2>"$report"; then
         echo "startup: '$*' failed:" >&2
         tail -5 "$report" >&2
         exit 1
     fi
-    awk -F': ' '
-        /Elapsed \(wall clock\)/ { n = split($2, p, ":"); s = 0; for (i = 1; i <= n; i++) s = s * 60 + p[i] }
+    end=$EPOCHREALTIME
+    awk -F': ' -v start="$start" -v end="$end" '
         /Maximum resident set size/ { kb = $2 }
-        END { printf "%.3f %d\n", s, kb }' "$report"
+        END { printf "%.3f %d\n", end - start, kb }' "$report"
     rm -f "$report"
 }
 

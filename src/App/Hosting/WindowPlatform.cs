@@ -46,6 +46,7 @@ public sealed class WindowPlatform : IHostPlatform
         RaylibLog.Route(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (Multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Width, Height, Title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             lock (log) log.Error("no window could be opened; --headless runs without one");

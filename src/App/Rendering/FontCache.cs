@@ -5,7 +5,9 @@ namespace Grimfall.App.Rendering;
 
 /// <summary>
 /// The game's fonts (shipped DejaVu Sans, regular and bold, Latin-1), loaded once per pixel size on first use so
-/// text stays sharp at every size. A missing font file falls back to Raylib's built-in font with one log line.
+/// text stays sharp at every size. Text sizes carry every glyph; display sizes (<see cref="DisplaySize"/> and up)
+/// carry the <see cref="GlyphGroups"/> their texts have asked for, and are loaded again, larger, when a text needs
+/// another group. A missing font file falls back to Raylib's built-in font with one log line.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
@@ -15,19 +17,15 @@ public sealed class FontCache : IDisposable
     public const int SizeStep = 4;
     public const int MinSize = 8;
     public const int MaxSize = 160;
-
-    /// <summary>
-    /// Glyphs beyond Latin-1 that the game's texts use, loaded after it: the em dash (an empty figure) and the four
-    /// arrows (where a captioned sound is).
-    /// </summary>
-    private static readonly int[] Extra = [0x2014, 0x2190, 0x2191, 0x2192, 0x2193];
-    // After Extra: static fields are set in the order they are written.
-    private static readonly int[] Latin1 = BuildCodepoints();
+    /// <summary>From this size on a font loads only the glyph groups its texts use.</summary>
+    public const int DisplaySize = 48;
 
     private readonly string _folder;
     private readonly Log _log;
-    private readonly Dictionary<int, Font> _fonts = new();
+    private readonly Dictionary<int, Loaded> _fonts = new();
     private bool _missingLogged;
+
+    private readonly record struct Loaded(Font Font, int Groups);
 
     public FontCache(Log log, string? folder = null)
     {
@@ -35,14 +33,21 @@ public sealed class FontCache : IDisposable
         _folder = folder ?? Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
     }
 
-    /// <summary>The font for <paramref name="pixelSize"/>; draw it at exactly that size for crisp glyphs.</summary>
-    public Font Get(bool bold, float pixelSize)
+    /// <summary>
+    /// The font for <paramref name="pixelSize"/>, with the glyphs <paramref name="text"/> needs (every glyph when no
+    /// text is given); draw it at exactly that size for crisp glyphs.
+    /// </summary>
+    public Font Get(bool bold, float pixelSize, string? text = null)
     {
         int size = RoundSize(pixelSize);
         int key = size * 2 + (bold ? 1 : 0);
-        if (_fonts.TryGetValue(key, out var font)) return font;
-        font = Load(bold, size);
-        _fonts[key] = font;
+        int wanted = size < DisplaySize || text == null ? GlyphGroups.All : GlyphGroups.Of(text);
+        bool had = _fonts.TryGetValue(key, out var loaded);
+        if (had && (loaded.Groups & wanted) == wanted) return loaded.Font;
+        int groups = wanted | (had ? loaded.Groups : 0);
+        if (had) Unload(loaded.Font, flush: true);
+        var font = Load(bold, size, groups);
+        _fonts[key] = new Loaded(font, groups);
         return font;
     }
 
@@ -53,15 +58,23 @@ public sealed class FontCache : IDisposable
         return Math.Clamp(s, MinSize, MaxSize);
     }
 
-    private Font Load(bool bold, int size)
+    private unsafe Font Load(bool bold, int size, int groups)
     {
         string path = Path.Combine(_folder, bold ? BoldFile : RegularFile);
         if (File.Exists(path))
         {
-            var font = Raylib.LoadFontEx(path, size, Latin1, Latin1.Length);
+            int[] codepoints = GlyphGroups.Codepoints(groups);
+            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font))
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                // Each glyph keeps a copy of its picture, which only drawing into an image needs; text is drawn
+                // from the atlas.
+                for (int i = 0; i < font.GlyphCount; i++)
+                {
+                    Raylib.UnloadImage(font.Glyphs[i].Image);
+                    font.Glyphs[i].Image = default;
+                }
                 return font;
             }
         }
@@ -73,19 +86,17 @@ public sealed class FontCache : IDisposable
         return Raylib.GetFontDefault();
     }
 
-    private static int[] BuildCodepoints()
+    private static void Unload(Font font, bool flush)
     {
-        var cps = new int[255 - 32 + 1 + Extra.Length];
-        for (int i = 0; i < 255 - 32 + 1; i++) cps[i] = 32 + i;
-        Extra.CopyTo(cps, 255 - 32 + 1);
-        return cps;
+        if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return;
+        // Text drawn with it this frame may still wait in the batch.
+        if (flush) Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadFont(font);
     }
 
     public void Dispose()
     {
-        var fallback = Raylib.GetFontDefault();
-        foreach (var font in _fonts.Values)
-            if (font.Texture.Id != fallback.Texture.Id) Raylib.UnloadFont(font);
+        foreach (var loaded in _fonts.Values) Unload(loaded.Font, flush: false);
         _fonts.Clear();
     }
 }

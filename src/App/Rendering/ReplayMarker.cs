@@ -50,7 +50,7 @@ public sealed unsafe class ReplayMarker
         }
         if (!(scale > 0f) || !float.IsFinite(scale)) scale = 1f;
         float size = MathF.Round(FontSize * scale);
-        var font = _fonts.Get(bold: true, size);
+        var font = _fonts.Get(bold: true, size, _text);
         UiTextLayout.LineEnd(_text, 0, font, size / Math.Max(1, font.BaseSize), 0f, out float width, out _);
 
         float pad = MathF.Round(6f * scale);

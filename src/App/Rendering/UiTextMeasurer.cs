@@ -17,7 +17,7 @@ public sealed class UiTextMeasurer : ITextMeasurer
     {
         if (string.IsNullOrEmpty(text) || !float.IsFinite(fontSize) || fontSize <= 0f) return Vector2.Zero;
         bool bold = UiTextLayout.IsBold(fontName, style, out _);
-        var font = _fonts.Get(bold, fontSize);
+        var font = _fonts.Get(bold, fontSize, text);
         float scale = fontSize / Math.Max(1, font.BaseSize);
         int lines = UiTextLayout.CountLines(text, font, scale, maxWidth: 0f, out float widest);
         return new Vector2(widest, lines * fontSize * UiTextLayout.LineHeight);

@@ -37,7 +37,7 @@ internal sealed unsafe class UiTextRenderer
         bool bold = UiTextLayout.IsBold(command.FontName, command.Style, out bool known);
         if (!known && _unknownFonts.Add(command.FontName!))
             log.Warning($"interface font '{command.FontName}' is not shipped; drawing it in {TextLabel.DefaultFont}");
-        var font = _fonts.Get(bold, size);
+        var font = _fonts.Get(bold, size, text);
         float scale = size / Math.Max(1, font.BaseSize);
         float wrap = (command.Style & TextStyle.Wrap) != 0 ? MathF.Max(1f, rect.Width) : 0f;
         float lineStep = size * UiTextLayout.LineHeight;
