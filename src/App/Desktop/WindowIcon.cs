@@ -11,13 +11,15 @@ public static class WindowIcon
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Icons", FileName);
 
-    /// <summary>Sets the icon of the open window; a missing or unreadable file leaves the default one, with one warning.</summary>
-    public static void Apply(Log log, string? path = null)
+    /// <summary>
+    /// Sets <paramref name="icon"/> (from <see cref="Decode"/>) on the open window, and unloads it; with none the window
+    /// keeps its default icon.
+    /// </summary>
+    public static void Apply(Image? icon)
     {
-        var image = Load(path ?? DefaultPath, log);
-        if (image is not { } icon) return;
-        Raylib.SetWindowIcon(icon);
-        Raylib.UnloadImage(icon);
+        if (icon is not { } image) return;
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>
@@ -26,6 +28,18 @@ public static class WindowIcon
     /// </summary>
     public static Image? Load(string path, Log log)
     {
+        var image = Decode(path, out string? problem);
+        if (problem != null) log.Warning(problem);
+        return image;
+    }
+
+    /// <summary>
+    /// <see cref="Load"/> for any thread: what would be logged comes back in <paramref name="problem"/> (Raylib's
+    /// own message about it is muted).
+    /// </summary>
+    public static Image? Decode(string path, out string? problem)
+    {
+        problem = null;
         byte[] bytes;
         try
         {
@@ -33,15 +47,14 @@ public static class WindowIcon
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Warning($"window icon: cannot read '{path}' ({e.Message}); the window keeps its default icon");
+            problem = $"window icon: cannot read '{path}' ({e.Message}); the window keeps its default icon";
             return null;
         }
         var image = default(Image);
-        // Raylib would add its own warning; the one below says all of it.
         RaylibLog.Muted(() => image = Raylib.LoadImageFromMemory(".png", bytes));
         if (!Raylib.IsImageValid(image))
         {
-            log.Warning($"window icon: '{path}' is not a readable PNG; the window keeps its default icon");
+            problem = $"window icon: '{path}' is not a readable PNG; the window keeps its default icon";
             return null;
         }
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);

@@ -33,7 +33,7 @@ public sealed class HeadlessPlatform : IHostPlatform
 
     public bool Open(Log log) => true;
 
-    public (IInputBackend? Input, IAudioBackend? Audio, IDeviceBackend? Device) CreateBackends() => (_hooks?.Input, null, null);
+    public (IInputBackend? Input, IAudioBackend? Audio, IDeviceBackend? Device) CreateBackends(Log log) => (_hooks?.Input, null, null);
 
     public void Attach(GameWorld world, AppOptions options, string? dataFolder, UiDump? uiDump, bool replaying) { }
 

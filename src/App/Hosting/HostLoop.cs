@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using Grimfall.Engine.Core;
+using Grimfall.Engine.Audio;
+using Grimfall.Engine.Device;
+using Grimfall.Engine.Input;
 using Grimfall.Engine.Replay;
 
 namespace Grimfall.App.Hosting;
@@ -32,12 +35,16 @@ public static class HostLoop
     public static Outcome Run(IHostPlatform platform, AppOptions options, Log log, string? dataFolder, Demo? replay,
         CancellationToken interrupted, CrashReporter? crash = null)
     {
-        // The player's store (loading SQLite is a good part of start-up) opens while the platform does: a window takes
-        // long to come up and needs nothing of it. A replay's store is the demo's own, made in memory below.
-        var opening = replay == null ? Task.Run(() => OpenStoreLocked(dataFolder, log)) : null;
+        // The world is made while the window opens: the store (loading SQLite) and the game's services take a good part
+        // of start-up, and a window coming up needs nothing of them. A demo's run makes it once the platform is open,
+        // so that a run that cannot start leaves no recording behind. The backends are the platform's and made here.
+        var (input, audio, device) = platform.CreateBackends(log);
+        var levels = new LevelRunWatch();
+        bool early = replay == null && options.RecordPath == null;
+        var building = early ? Task.Run(() => BuildLocked(options, log, dataFolder, replay, input, audio, device, levels)) : null;
         if (!platform.Open(log))
         {
-            opening?.Result.Dispose();
+            Discard(building, audio, log);
             platform.Dispose();
             log.Dispose();
             return Failed;
@@ -46,15 +53,10 @@ public static class HostLoop
         DemoSession? demo = null;
         try
         {
-            var store = opening?.Result;
-            var levels = new LevelRunWatch();
             var uiDump = options.UiDumpPath is { } dumpPath ? new UiDump(dumpPath, log) : null;
-            demo = DemoSession.Start(options, replay, log);
-            var (input, audio, device) = platform.CreateBackends();
-            CampaignPilot? pilot = null;
-            world = AppHost.CreateWorld(options, log, store ?? DemoSession.OpenStore(demo, dataFolder, log),
-                input, audio, device, levels, demo,
-                botMade: options.Campaign ? bot => pilot = new CampaignPilot(bot, levels, options.Cycles) : null);
+            var built = building != null ? building.GetAwaiter().GetResult()
+                : Build(options, log, dataFolder, replay, input, audio, device, levels);
+            (world, demo, var pilot) = built;
             if (crash != null) crash.World = world;
             // A demo's run is the demo's alone: the news of a crash waits for a start that is played.
             if (dataFolder != null && demo == null) CrashFolder.Announce(world, dataFolder);
@@ -122,11 +124,47 @@ public static class HostLoop
         }
     }
 
-    // The log is written by one thread at a time: the store holds it while it opens; what the platform writes as it
-    // opens takes it too (see RaylibLog).
-    private static Engine.Storage.ISettingsStore OpenStoreLocked(string? dataFolder, Log log)
+    private readonly record struct Built(GameWorld World, DemoSession? Demo, CampaignPilot? Pilot);
+
+    // The world of the run with its store and, for a demo's run, the demo's session.
+    private static Built Build(AppOptions options, Log log, string? dataFolder, Demo? replay, IInputBackend? input,
+        IAudioBackend? audio, IDeviceBackend? device, LevelRunWatch levels)
     {
-        lock (log) return AppHost.OpenStore(dataFolder, log);
+        var demo = DemoSession.Start(options, replay, log);
+        CampaignPilot? pilot = null;
+        var world = AppHost.CreateWorld(options, log, DemoSession.OpenStore(demo, dataFolder, log),
+            input, audio, device, levels, demo,
+            botMade: options.Campaign ? bot => pilot = new CampaignPilot(bot, levels, options.Cycles) : null);
+        return new Built(world, demo, pilot);
+    }
+
+    // The log is written by one thread at a time: the world holds it while it is made; what the platform writes as it
+    // opens takes it too (see RaylibLog).
+    private static Built BuildLocked(AppOptions options, Log log, string? dataFolder, Demo? replay, IInputBackend? input,
+        IAudioBackend? audio, IDeviceBackend? device, LevelRunWatch levels)
+    {
+        lock (log) return Build(options, log, dataFolder, replay, input, audio, device, levels);
+    }
+
+    // The platform could not open: the world made meanwhile is closed (its store flushed), or, when none was made,
+    // the sound device the platform opened for it.
+    private static void Discard(Task<Built>? building, IAudioBackend? audio, Log log)
+    {
+        if (building == null)
+        {
+            audio?.Dispose();
+            return;
+        }
+        try
+        {
+            var world = building.GetAwaiter().GetResult().World;
+            world.Settings.Flush();
+            world.Dispose();
+        }
+        catch (Exception e)
+        {
+            log.Error($"the game could not be made ready: {e.GetType().FullName}: {e.Message}");
+        }
     }
 
     private static int CrashTestFrames() =>

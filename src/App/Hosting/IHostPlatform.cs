@@ -12,11 +12,17 @@ namespace Grimfall.App.Hosting;
 /// </summary>
 public interface IHostPlatform : IDisposable
 {
-    /// <summary>Before anything of the run is made: false, with a log line, when the platform cannot run at all.</summary>
-    bool Open(Log log);
+    /// <summary>
+    /// First of all: the world's input (beneath the bot and the recorder), sound and device; null for the silent ones.
+    /// The world is made with them on another thread while <see cref="Open"/> runs.
+    /// </summary>
+    (IInputBackend? Input, IAudioBackend? Audio, IDeviceBackend? Device) CreateBackends(Log log);
 
-    /// <summary>The world's input (beneath the bot and the recorder), sound and device; null for the silent ones.</summary>
-    (IInputBackend? Input, IAudioBackend? Audio, IDeviceBackend? Device) CreateBackends();
+    /// <summary>
+    /// Before the world is used: false, with a log line, when the platform cannot run at all. What it logs takes the
+    /// log's lock.
+    /// </summary>
+    bool Open(Log log);
 
     /// <summary>The world exists, before its start scene loads; <paramref name="replaying"/>: it is told nothing real.</summary>
     void Attach(GameWorld world, AppOptions options, string? dataFolder, UiDump? uiDump, bool replaying);

@@ -12,9 +12,13 @@ namespace Grimfall.App.Hosting;
 public static unsafe class RaylibLog
 {
     private static Log? _log;
-    private static int _muted;
+    // Per thread: Raylib calls back on the thread whose call raised the message.
+    [ThreadStatic] private static int _muted;
 
-    /// <summary>Drops Raylib's messages while <paramref name="action"/> runs (a failure the caller reports itself).</summary>
+    /// <summary>
+    /// Drops Raylib's messages raised by <paramref name="action"/>'s calls (a failure the caller reports itself); other
+    /// threads' messages still go through.
+    /// </summary>
     public static void Muted(Action action)
     {
         _muted++;

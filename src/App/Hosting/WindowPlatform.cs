@@ -1,4 +1,5 @@
 using Grimfall.App.Backends;
+using Grimfall.App.Desktop;
 using Grimfall.App.Rendering;
 using Grimfall.Engine.Audio;
 using Grimfall.Engine.Core;
@@ -29,13 +30,17 @@ public sealed class WindowPlatform : IHostPlatform
     // Null for a replay: the window's input is not even gathered.
     private BufferedInput? _gathered;
     private FrameRenderer? _renderer;
+    // Begun with the backends, before the window opens; the renderer takes it over.
+    private RendererHeadStart? _headStart;
+    // Decoded on a worker meanwhile too; set on the window once it is open.
+    private Task<(Image? Icon, string? Problem)>? _icon;
     private WindowOptions? _options;
     private ScreenshotKey? _screenshotKey;
     private readonly StartupWatch _startup = new();
     private FrameCapture? _capture;
     private int _captureFrame = -1;
 
-    // The store opens meanwhile on another thread (see HostLoop): what this writes to the log takes its lock.
+    // The world is made meanwhile on another thread (see HostLoop): what this writes to the log takes its lock.
     public bool Open(Log log)
     {
         if (!DisplayProbe.CanOpenWindow(out string why))
@@ -53,16 +58,20 @@ public sealed class WindowPlatform : IHostPlatform
             return false;
         }
         _open = true;
-        Grimfall.App.Desktop.WindowIcon.Apply(log);
-        GraphicsInfo.Read();
+        // The icon and the GL strings wait for the first frame to be on screen (see Draw).
+        GraphicsInfo.Pending();
         // Escape belongs to the game (pause menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         return true;
     }
 
-    public (IInputBackend? Input, IAudioBackend? Audio, IDeviceBackend? Device) CreateBackends()
+    public (IInputBackend? Input, IAudioBackend? Audio, IDeviceBackend? Device) CreateBackends(Log log)
     {
+        // Raylib's messages go to the log from the first call on (the sound device opens here, before the window).
+        RaylibLog.Route(log);
+        _headStart = RendererHeadStart.Begin(log);
+        _icon = Task.Run(() => (WindowIcon.Decode(WindowIcon.DefaultPath, out string? problem), problem));
         _device = new DesktopDeviceBackend();
         // The window is read once a drawn frame; the world takes its input once a step, from the buffer.
         _scaled = new InterfaceScaleInput(new RaylibInputBackend());
@@ -73,7 +82,8 @@ public sealed class WindowPlatform : IHostPlatform
     public void Attach(GameWorld world, AppOptions options, string? dataFolder, UiDump? uiDump, bool replaying)
     {
         _gathered = replaying ? null : _input;
-        _renderer = new FrameRenderer(world.Log);
+        _renderer = new FrameRenderer(world.Log, _headStart);
+        _headStart = null;
         world.SetService<Grimfall.Engine.UI.ITextMeasurer>(_renderer.Ui.TextMeasurer);
         // Window, frame cap, volumes and interface scale as the player left them (the command line wins).
         _options = new WindowOptions(world.Require<DesktopOptions>(), world.Require<DisplayState>(), options, world.Audio, _scaled!,
@@ -102,8 +112,20 @@ public sealed class WindowPlatform : IHostPlatform
     public void Draw(GameWorld world, float alpha)
     {
         _renderer!.Draw(world, alpha, _input!.PendingPointerDelta);
+        if (_icon != null) AfterFirstFrame(world.Log);
         _screenshotKey!.AfterFrame();
         _startup.AfterDraw(world.Scenes.Active, world.Log);
+    }
+
+    // What the first frame does not need, done once it is on screen: the window's icon (a 256-pixel picture sent to
+    // the X server, some 1.5 ms) and the GL strings a crash report names.
+    private void AfterFirstFrame(Log log)
+    {
+        var (icon, problem) = _icon!.GetAwaiter().GetResult();
+        _icon = null;
+        if (problem != null) log.Warning(problem);
+        WindowIcon.Apply(icon);
+        GraphicsInfo.Read();
     }
 
     public bool Finish(AppOptions options, Log log)
@@ -137,15 +159,22 @@ public sealed class WindowPlatform : IHostPlatform
     {
         _options?.Dispose();
         _options = null;
-        _renderer?.Dispose();
-        _renderer = null;
+        _renderer?.LetGo();
     }
 
     public void Dispose()
     {
         Detach();
+        // The window never came up: what was made for its renderer is let go (no GPU part yet).
+        _headStart?.Fonts.Dispose();
+        _headStart = null;
+        if (_icon?.GetAwaiter().GetResult().Icon is { } unused) Raylib.UnloadImage(unused);
+        _icon = null;
         if (!_open) return;
         _open = false;
+        // The renderer's meshes, programs and atlases go with the GL context as the window closes, not one by one
+        // (some 2 ms at exit).
+        _renderer = null;
         GraphicsInfo.Forget();
         Raylib.CloseWindow();
     }

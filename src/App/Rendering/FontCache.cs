@@ -7,9 +7,12 @@ namespace Grimfall.App.Rendering;
 /// The game's fonts (shipped DejaVu Sans, regular and bold, Latin-1), loaded once per pixel size on first use so
 /// text stays sharp at every size. Text sizes carry every glyph; display sizes (<see cref="DisplaySize"/> and up)
 /// carry the <see cref="GlyphGroups"/> their texts have asked for, and are loaded again, larger, when a text needs
-/// another group. A missing font file falls back to Raylib's built-in font with one log line.
+/// another group. A font's glyphs are drawn into its atlas on the CPU, which <see cref="Prefetch"/> starts on a
+/// worker before the window is even open; only the atlas's upload waits for the window. A missing font file falls
+/// back to Raylib's built-in font with one log line. Used from the window's thread only (the workers hand back
+/// pixels).
 /// </summary>
-public sealed class FontCache : IDisposable
+public sealed unsafe class FontCache : IDisposable
 {
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
@@ -19,13 +22,33 @@ public sealed class FontCache : IDisposable
     public const int MaxSize = 160;
     /// <summary>From this size on a font loads only the glyph groups its texts use.</summary>
     public const int DisplaySize = 48;
+    /// <summary>Empty pixels around each glyph in the atlas, so filtering does not bleed between glyphs.</summary>
+    private const int GlyphPadding = 4;
 
     private readonly string _folder;
     private readonly Log _log;
     private readonly Dictionary<int, Loaded> _fonts = new();
+    private readonly Dictionary<int, Task<Pixels?>> _prefetched = new();
     private bool _missingLogged;
 
     private readonly record struct Loaded(Font Font, int Groups);
+
+    /// <summary>A font's glyphs and atlas in memory, not yet on the GPU (Raylib's allocations).</summary>
+    private sealed class Pixels
+    {
+        public required GlyphInfo* Glyphs;
+        public required Rectangle* Recs;
+        public required Image Atlas;
+        public required int Count;
+        public required int Groups;
+
+        public void Free()
+        {
+            Raylib.UnloadFontData(Glyphs, Count);
+            Raylib.MemFree(Recs);
+            Raylib.UnloadImage(Atlas);
+        }
+    }
 
     public FontCache(Log log, string? folder = null)
     {
@@ -34,20 +57,57 @@ public sealed class FontCache : IDisposable
     }
 
     /// <summary>
+    /// Starts drawing the atlas of a size, with <paramref name="groups"/> (see <see cref="GroupsFor"/>), on a worker,
+    /// unless that font is loaded or on its way already; needs no window.
+    /// </summary>
+    public void Prefetch(bool bold, float pixelSize, int groups = GlyphGroups.All)
+    {
+        int size = RoundSize(pixelSize);
+        int key = Key(bold, size);
+        if (size < DisplaySize) groups = GlyphGroups.All;
+        if (_fonts.ContainsKey(key) || _prefetched.ContainsKey(key)) return;
+        string path = PathOf(bold);
+        _prefetched[key] = Task.Run(() => Rasterize(path, size, groups));
+    }
+
+    /// <summary>Whether the font <see cref="Get"/> would hand out for this text is loaded, with the glyphs it needs.</summary>
+    public bool Has(bool bold, float pixelSize, string? text)
+    {
+        int size = RoundSize(pixelSize);
+        int wanted = GroupsFor(size, text);
+        return _fonts.TryGetValue(Key(bold, size), out var loaded) && (loaded.Groups & wanted) == wanted;
+    }
+
+    /// <summary>The glyph groups a font of <paramref name="pixelSize"/> needs for <paramref name="text"/>.</summary>
+    public static int GroupsFor(float pixelSize, string? text) =>
+        RoundSize(pixelSize) < DisplaySize || text == null ? GlyphGroups.All : GlyphGroups.Of(text);
+
+    /// <summary>
     /// The font for <paramref name="pixelSize"/>, with the glyphs <paramref name="text"/> needs (every glyph when no
-    /// text is given); draw it at exactly that size for crisp glyphs.
+    /// text is given); draw it at exactly that size for crisp glyphs. Needs the window.
     /// </summary>
     public Font Get(bool bold, float pixelSize, string? text = null)
     {
         int size = RoundSize(pixelSize);
-        int key = size * 2 + (bold ? 1 : 0);
-        int wanted = size < DisplaySize || text == null ? GlyphGroups.All : GlyphGroups.Of(text);
+        int key = Key(bold, size);
+        int wanted = GroupsFor(size, text);
         bool had = _fonts.TryGetValue(key, out var loaded);
         if (had && (loaded.Groups & wanted) == wanted) return loaded.Font;
         int groups = wanted | (had ? loaded.Groups : 0);
         if (had) Unload(loaded.Font, flush: true);
-        var font = Load(bold, size, groups);
-        _fonts[key] = new Loaded(font, groups);
+        Pixels? pixels = null;
+        if (!had && _prefetched.Remove(key, out var pending))
+        {
+            pixels = pending.GetAwaiter().GetResult();
+            if (pixels != null && (pixels.Groups & groups) != groups)
+            {
+                pixels.Free();
+                pixels = null;
+            }
+        }
+        pixels ??= Rasterize(PathOf(bold), size, groups);
+        var font = pixels != null ? Upload(pixels, size) : Missing(bold);
+        _fonts[key] = new Loaded(font, pixels?.Groups ?? groups);
         return font;
     }
 
@@ -58,30 +118,63 @@ public sealed class FontCache : IDisposable
         return Math.Clamp(s, MinSize, MaxSize);
     }
 
-    private unsafe Font Load(bool bold, int size, int groups)
+    private static int Key(bool bold, int size) => size * 2 + (bold ? 1 : 0);
+
+    private string PathOf(bool bold) => Path.Combine(_folder, bold ? BoldFile : RegularFile);
+
+    // The glyphs of `groups` at `size` and their atlas, as Raylib's font loading makes them; null when the file cannot
+    // be read or holds no font. Any thread.
+    private static Pixels? Rasterize(string path, int size, int groups)
     {
-        string path = Path.Combine(_folder, bold ? BoldFile : RegularFile);
-        if (File.Exists(path))
+        byte[] file;
+        try
         {
-            int[] codepoints = GlyphGroups.Codepoints(groups);
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font))
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                // Each glyph keeps a copy of its picture, which only drawing into an image needs; text is drawn
-                // from the atlas.
-                for (int i = 0; i < font.GlyphCount; i++)
-                {
-                    Raylib.UnloadImage(font.Glyphs[i].Image);
-                    font.Glyphs[i].Image = default;
-                }
-                return font;
-            }
+            file = File.ReadAllBytes(path);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+        int[] codepoints = GlyphGroups.Codepoints(groups);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        // Each glyph comes with a picture of its own, which only drawing into an image needs; text is drawn from the
+        // atlas.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        return new Pixels { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length, Groups = groups };
+    }
+
+    private static Font Upload(Pixels pixels, int size)
+    {
+        var texture = Raylib.LoadTextureFromImage(pixels.Atlas);
+        Raylib.UnloadImage(pixels.Atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Font
+        {
+            BaseSize = size,
+            GlyphCount = pixels.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = pixels.Recs,
+            Glyphs = pixels.Glyphs,
+        };
+    }
+
+    private Font Missing(bool bold)
+    {
         if (!_missingLogged)
         {
             _missingLogged = true;
-            _log.Warning($"font '{path}' could not be loaded; using the built-in font");
+            _log.Warning($"font '{PathOf(bold)}' could not be loaded; using the built-in font");
         }
         return Raylib.GetFontDefault();
     }
@@ -98,5 +191,7 @@ public sealed class FontCache : IDisposable
     {
         foreach (var loaded in _fonts.Values) Unload(loaded.Font, flush: false);
         _fonts.Clear();
+        foreach (var pending in _prefetched.Values) pending.GetAwaiter().GetResult()?.Free();
+        _prefetched.Clear();
     }
 }

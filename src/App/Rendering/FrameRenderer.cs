@@ -21,15 +21,15 @@ public sealed class FrameRenderer : IDisposable
     private readonly PointerView _pointerView = new();
     private readonly ReplayMarker _replay;
 
-    public FrameRenderer(Log log)
+    /// <param name="start">What was made of the renderer before the window opened, if anything; the renderer owns it.</param>
+    public FrameRenderer(Log log, RendererHeadStart? start = null)
     {
-        _fonts = new FontCache(log);
-        _scene = new SceneRenderer(log);
+        start ??= RendererHeadStart.Begin(log);
+        _fonts = start.Fonts;
+        _scene = new SceneRenderer(log, start.Shapes.GetAwaiter().GetResult());
         _ui = new UiRenderer(_fonts);
         _replay = new ReplayMarker(_fonts);
-        // Load the common sizes now, so the first menu frame does not stall on them.
-        _fonts.Get(bold: false, 24);
-        _fonts.Get(bold: true, 24);
+        foreach (var (bold, size) in RendererHeadStart.CommonFonts) _fonts.Get(bold, size);
     }
 
     public SceneRenderer Scene => _scene;
@@ -73,6 +73,7 @@ public sealed class FrameRenderer : IDisposable
         }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(SceneRenderer.ClearColor(scene));
+        _ui.PrefetchFonts(scene);
         _scene.Draw(scene, _motion);
         _ui.Draw(scene, w, h);
         if (capture != null)
@@ -84,6 +85,12 @@ public sealed class FrameRenderer : IDisposable
         if (replaying) _replay.Draw(replay!, w, h, _ui.Scale);
         Raylib.EndDrawing();
     }
+
+    /// <summary>
+    /// Stops following the world it drew. Its GPU side stays until <see cref="Dispose"/>, or until the window closes
+    /// and takes the GL context with everything on it.
+    /// </summary>
+    public void LetGo() => _motion.Unfollow();
 
     public void Dispose()
     {

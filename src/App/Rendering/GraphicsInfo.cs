@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Grimfall.App.Rendering;
 
 /// <summary>
-/// What the window's GL context says it is (renderer, vendor, version, shading language), read once when the window
-/// opens so a crash report can name it without touching a context that may be the reason for the crash.
+/// What the window's GL context says it is (renderer, vendor, version, shading language), read once, after the
+/// window's first frame, so a crash report can name it without touching a context that may be the reason for the
+/// crash.
 /// </summary>
 public static unsafe class GraphicsInfo
 {
@@ -39,6 +40,12 @@ public static unsafe class GraphicsInfo
             Description = $"unknown ({e.GetType().Name}: {e.Message})";
         }
     }
+
+    /// <summary>
+    /// The window is open but its first frame not drawn yet, when the strings are read: a report made meanwhile says
+    /// so.
+    /// </summary>
+    public static void Pending() => Description = "not read yet (the window's first frame was not drawn)";
 
     /// <summary>The window is gone: later reports must not name a context that no longer exists.</summary>
     public static void Forget() => Description = Headless;

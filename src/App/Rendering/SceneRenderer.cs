@@ -30,10 +30,11 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public static readonly TimeSpan WarmBudget = TimeSpan.FromMilliseconds(4);
 
-    public SceneRenderer(Log log)
+    /// <param name="shapes">The unit shapes' geometry when it was made ahead (see <see cref="RendererHeadStart"/>).</param>
+    public SceneRenderer(Log log, UnitShapeSet.Geometry? shapes = null)
     {
         _log = log;
-        _shapes = new UnitShapeSet();
+        _shapes = new UnitShapeSet(shapes);
         _single = new LitMaterial(instanced: false);
         _instanced = new LitMaterial(instanced: true);
         _static = new StaticBatch(_shapes);

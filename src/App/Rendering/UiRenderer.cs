@@ -18,6 +18,8 @@ public sealed class UiRenderer : IDisposable
     private readonly UiTextRenderer _text;
     private readonly SpriteTextures _textures = new();
     private readonly UiTextMeasurer _measurer;
+    private readonly Dictionary<int, int> _wantedFonts = new();
+    private int _prefetchedLoad = -1;
 
     public UiRenderer(FontCache fonts)
     {
@@ -49,6 +51,31 @@ public sealed class UiRenderer : IDisposable
     /// many times smaller than the window, and every rectangle and text size is drawn this many times larger.
     /// </summary>
     public float Scale { get; set; } = 1f;
+
+    /// <summary>
+    /// On the first frame of each scene loaded, before its 3D part is drawn: the fonts its interface asks for that are
+    /// not loaded yet start on workers, side by side, while the 3D part draws (a splash's title and captions: some
+    /// 3 ms off the first frame). Any other frame returns at once.
+    /// </summary>
+    public void PrefetchFonts(Scene scene)
+    {
+        int load = scene.World.Scenes.LoadCount;
+        if (load == _prefetchedLoad) return;
+        _prefetchedLoad = load;
+        scene.Ui.BuildDrawList(_commands);
+        foreach (var c in _commands)
+        {
+            if (c.Kind != UiDrawKind.Text || string.IsNullOrEmpty(c.Text) || !float.IsFinite(c.FontSize) || c.FontSize <= 0f) continue;
+            float size = c.FontSize * Scale;
+            bool bold = UiTextLayout.IsBold(c.FontName, c.Style, out _);
+            if (_fonts.Has(bold, size, c.Text)) continue;
+            int key = FontCache.RoundSize(size) * 2 + (bold ? 1 : 0);
+            _wantedFonts[key] = _wantedFonts.GetValueOrDefault(key) | FontCache.GroupsFor(size, c.Text);
+        }
+        _commands.Clear();
+        foreach (var (key, groups) in _wantedFonts) _fonts.Prefetch((key & 1) != 0, key / 2, groups);
+        _wantedFonts.Clear();
+    }
 
     /// <summary>
     /// Draws <paramref name="scene"/>'s interface: the draw list in order, images as shapes, pictures and fills,

@@ -15,13 +15,31 @@ public sealed class UnitShapeSet : IDisposable
     private readonly Mesh[] _meshes = new Mesh[ShapeCount];
     private readonly Mesh[] _coarse = new Mesh[ShapeCount];
 
-    public UnitShapeSet()
+    /// <summary>The shapes' CPU geometry, fine and coarse: made on any thread, before the window if need be.</summary>
+    public sealed record Geometry(MeshData[] Fine, MeshData[] Coarse)
     {
+        public static Geometry Build()
+        {
+            var fine = new MeshData[ShapeCount];
+            var coarse = new MeshData[ShapeCount];
+            for (int i = 0; i < ShapeCount; i++)
+            {
+                fine[i] = UnitShapes.Build((PrimitiveShape)i);
+                coarse[i] = UnitShapes.BuildCoarse((PrimitiveShape)i);
+            }
+            return new Geometry(fine, coarse);
+        }
+    }
+
+    /// <summary>Uploads <paramref name="geometry"/> (made now when not given), which the set then owns.</summary>
+    public UnitShapeSet(Geometry? geometry = null)
+    {
+        geometry ??= Geometry.Build();
         for (int i = 0; i < ShapeCount; i++)
         {
-            _data[i] = UnitShapes.Build((PrimitiveShape)i);
+            _data[i] = geometry.Fine[i];
             _meshes[i] = GpuMesh.Upload(_data[i]);
-            _coarse[i] = GpuMesh.Upload(UnitShapes.BuildCoarse((PrimitiveShape)i));
+            _coarse[i] = GpuMesh.Upload(geometry.Coarse[i]);
         }
     }
 
