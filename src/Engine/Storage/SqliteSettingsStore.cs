@@ -290,9 +290,14 @@ public sealed class SqliteSettingsStore : ISettingsStore
             }
             schemaStage = true;
             long version = Convert.ToInt64(Scalar(db, "PRAGMA user_version"), CultureInfo.InvariantCulture);
-            bool hasTable = Scalar(db, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'kv'") != "0";
+            // One statement, so that what it sees is one moment of the file: another copy of the game creating the
+            // table between two reads made a fresh file look like someone else's database, which was then set aside
+            // from under that copy.
+            string content = Scalar(db, "SELECT CASE WHEN EXISTS (SELECT 1 FROM sqlite_schema WHERE type = 'table' AND name = 'kv') "
+                + "THEN 'settings' WHEN EXISTS (SELECT 1 FROM sqlite_schema) THEN 'other' ELSE 'empty' END");
+            bool hasTable = content == "settings";
             if (hasTable) LoadAll(db);
-            else if (Scalar(db, "SELECT count(*) FROM sqlite_schema") != "0")
+            else if (content != "empty")
             {
                 error = "the file holds a database without a settings table";
                 CloseQuietly(db);
