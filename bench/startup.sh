@@ -4,18 +4,23 @@
 # /usr/bin/time -v. Prints the medians of wall time and peak resident memory and the game's ratios over the floor.
 # Needs a display: DISPLAY as it is, else an Xvfb of its own on :${STARTUP_DISPLAY:-97}.
 #   bench/startup.sh [RUNS]            (5 by default)
-#   GAME=path/to/Grimfall bench/startup.sh   measures another build of the game (a published package, say)
+#   GAME=path/to/Grimfall bench/startup.sh   measures another build of the game (by default the package's: a
+#                                            self-contained, ahead-compiled publish of src/App)
 set -euo pipefail
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 runs=${1:-5}
 art=${STARTUP_ARTIFACTS:-$(mktemp -d /tmp/grimfall-startup.XXXXXX)}
 [[ -x /usr/bin/time ]] || { echo "startup: /usr/bin/time is missing (apt-get install time)" >&2; exit 1; }
 
-echo "startup: building (Release) into $art"
-dotnet build "$root/src/App/App.csproj" -c Release --artifacts-path "$art" -nologo -v q >/dev/null
-dotnet build "$root/bench/BareWindow/BareWindow.csproj" -c Release --artifacts-path "$art" -nologo -v q >/dev/null
-game=${GAME:-$art/bin/App/release/Grimfall}
 bare=$art/bin/BareWindow/release/BareWindow
+echo "startup: building into $art"
+dotnet build "$root/bench/BareWindow/BareWindow.csproj" -c Release --artifacts-path "$art" -nologo -v q >/dev/null
+if [[ -z "${GAME:-}" ]]; then
+    # The game as the package ships it: self-contained and compiled ahead (tools/package.sh), with its assets.
+    dotnet publish "$root/src/App/App.csproj" -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true \
+        --artifacts-path "$art" -o "$art/game" -nologo -v q >/dev/null
+fi
+game=${GAME:-$art/game/Grimfall}
 
 xvfb=
 if [[ -z "${DISPLAY:-}" ]]; then

@@ -39,8 +39,9 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         bool ready = false;
         // Without a sound card the system's sound library floods standard error and Raylib adds a warning;
-        // the audio system says it once in its own words instead.
-        Hosting.RaylibLog.Muted(() => StderrSilencer.Run(() =>
+        // the audio system says it once in its own words instead. Any thread: the world is made, with this, while
+        // the window opens.
+        Hosting.RaylibLog.Muted(() => AlsaQuiet.Run(() =>
         {
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();

@@ -35,13 +35,13 @@ public static class HostLoop
     public static Outcome Run(IHostPlatform platform, AppOptions options, Log log, string? dataFolder, Demo? replay,
         CancellationToken interrupted, CrashReporter? crash = null)
     {
-        // The world is made while the window opens: the store (loading SQLite) and the game's services take a good part
-        // of start-up, and a window coming up needs nothing of them. A demo's run makes it once the platform is open,
-        // so that a run that cannot start leaves no recording behind. The backends are the platform's and made here.
-        var (input, audio, device) = platform.CreateBackends(log);
+        // The world is made, with the platform's backends, while the window opens: the store (loading SQLite), the sound
+        // device and the game's services take a good part of start-up, and a window coming up needs nothing of them. A
+        // demo's run makes its world once the platform is open, so that a run that cannot start leaves no recording.
         var levels = new LevelRunWatch();
         bool early = replay == null && options.RecordPath == null;
-        var building = early ? Task.Run(() => BuildLocked(options, log, dataFolder, replay, input, audio, device, levels)) : null;
+        var building = early ? Task.Run(() => BuildLocked(platform, options, log, dataFolder, replay, levels)) : null;
+        var (input, audio, device) = early ? default : platform.CreateBackends(log);
         if (!platform.Open(log))
         {
             Discard(building, audio, log);
@@ -140,10 +140,14 @@ public static class HostLoop
 
     // The log is written by one thread at a time: the world holds it while it is made; what the platform writes as it
     // opens takes it too (see RaylibLog).
-    private static Built BuildLocked(AppOptions options, Log log, string? dataFolder, Demo? replay, IInputBackend? input,
-        IAudioBackend? audio, IDeviceBackend? device, LevelRunWatch levels)
+    private static Built BuildLocked(IHostPlatform platform, AppOptions options, Log log, string? dataFolder, Demo? replay,
+        LevelRunWatch levels)
     {
-        lock (log) return Build(options, log, dataFolder, replay, input, audio, device, levels);
+        lock (log)
+        {
+            var (input, audio, device) = platform.CreateBackends(log);
+            return Build(options, log, dataFolder, replay, input, audio, device, levels);
+        }
     }
 
     // The platform could not open: the world made meanwhile is closed (its store flushed), or, when none was made,

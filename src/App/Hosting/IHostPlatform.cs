@@ -13,8 +13,9 @@ namespace Grimfall.App.Hosting;
 public interface IHostPlatform : IDisposable
 {
     /// <summary>
-    /// First of all: the world's input (beneath the bot and the recorder), sound and device; null for the silent ones.
-    /// The world is made with them on another thread while <see cref="Open"/> runs.
+    /// The world's input (beneath the bot and the recorder), sound and device; null for the silent ones. Called on a
+    /// worker while <see cref="Open"/> runs, the world then made with them there too (a demo's run: on the loop's
+    /// thread, before it).
     /// </summary>
     (IInputBackend? Input, IAudioBackend? Audio, IDeviceBackend? Device) CreateBackends(Log log);
 

@@ -68,7 +68,8 @@ public sealed class WindowPlatform : IHostPlatform
 
     public (IInputBackend? Input, IAudioBackend? Audio, IDeviceBackend? Device) CreateBackends(Log log)
     {
-        // Raylib's messages go to the log from the first call on (the sound device opens here, before the window).
+        // Raylib's messages go to the log from the first call on (the sound device opens here, on a worker, while the
+        // window opens).
         RaylibLog.Route(log);
         _headStart = RendererHeadStart.Begin(log);
         _icon = Task.Run(() => (WindowIcon.Decode(WindowIcon.DefaultPath, out string? problem), problem));
