@@ -17,6 +17,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Grimfall.App.Hosting.NativeHeap.Tune();
         string? capturePath = null, screenshot = null;
         int frames = 1200;
         for (int i = 0; i < args.Length; i++)

@@ -119,9 +119,11 @@ public sealed class WindowPlatform : IHostPlatform
     }
 
     // What the first frame does not need, done once it is on screen: the window's icon (a 256-pixel picture sent to
-    // the X server, some 1.5 ms) and the GL strings a crash report names.
+    // the X server, some 1.5 ms), the GL strings a crash report names, and the C heap's settings for drawing frame
+    // after frame (start-up's one-off buffers have gone back to the system by then).
     private void AfterFirstFrame(Log log)
     {
+        NativeHeap.Tune();
         var (icon, problem) = _icon!.GetAwaiter().GetResult();
         _icon = null;
         if (problem != null) log.Warning(problem);
