@@ -62,6 +62,8 @@ run() {
     summary=$(grep '^run summary:' "$out") || { cat "$out" >&2; fail "$name: no run summary"; }
     echo "smoke: $name: $summary"
     [[ "$summary" == *" errors=0 "* ]] || { cat "$out" >&2; fail "$name: errors were logged"; }
+    # Without a sound card the sound library has dozens of lines to say; the game says it in one of its own.
+    if grep -q '^ALSA lib' "$out"; then fail "$name: the sound library's own messages reached the console"; fi
     grep -q ' run summary: ' "$work/$name"/data/logs/*.log || fail "$name: the run summary is not in the log file"
     [[ -s "$shot" ]] || fail "$name: no screenshot at $shot"
     local size sd
