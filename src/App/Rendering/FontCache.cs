@@ -78,9 +78,16 @@ public sealed unsafe class FontCache : IDisposable
         return _fonts.TryGetValue(Key(bold, size), out var loaded) && (loaded.Groups & wanted) == wanted;
     }
 
-    /// <summary>The glyph groups a font of <paramref name="pixelSize"/> needs for <paramref name="text"/>.</summary>
-    public static int GroupsFor(float pixelSize, string? text) =>
-        RoundSize(pixelSize) < DisplaySize || text == null ? GlyphGroups.All : GlyphGroups.Of(text);
+    /// <summary>
+    /// The glyph groups a font of <paramref name="pixelSize"/> needs for <paramref name="text"/>; never none, so that a
+    /// text of nothing the fonts carry still gets a font (of punctuation, the space among it).
+    /// </summary>
+    public static int GroupsFor(float pixelSize, string? text)
+    {
+        if (RoundSize(pixelSize) < DisplaySize || text == null) return GlyphGroups.All;
+        int groups = GlyphGroups.Of(text);
+        return groups != 0 ? groups : GlyphGroups.Punctuation;
+    }
 
     /// <summary>
     /// The font for <paramref name="pixelSize"/>, with the glyphs <paramref name="text"/> needs (every glyph when no

@@ -28,6 +28,18 @@ public sealed class GlyphGroupsTests
         Assert.Equal(carried.Order(), carried);
     }
 
+    [Theory]
+    [InlineData(24f, "GRIMFALL", GlyphGroups.All)]
+    [InlineData(24f, null, GlyphGroups.All)]
+    [InlineData(128f, "GRIMFALL", GlyphGroups.Capitals)]
+    [InlineData(128f, null, GlyphGroups.All)]
+    [InlineData(64f, "\n", GlyphGroups.Punctuation)]
+    [InlineData(64f, "\U0001F600", GlyphGroups.Punctuation)]
+    public void TextSizesCarryEveryGlyphAndDisplaySizesWhatTheirTextNeedsButNeverNothing(float size, string? text, int groups)
+    {
+        Assert.Equal(groups, FontCache.GroupsFor(size, text));
+    }
+
     [Fact]
     public void AllGroupsTogetherAreTheWholeSetAFontAtTextSizeCarries()
     {
