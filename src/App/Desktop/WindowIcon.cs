@@ -1,5 +1,4 @@
 using Grimfall.App.Hosting;
-using Grimfall.Engine.Core;
 using Raylib_cs;
 
 namespace Grimfall.App.Desktop;
@@ -23,19 +22,9 @@ public static class WindowIcon
     }
 
     /// <summary>
-    /// The picture as 8-bit RGBA, the only form a window icon takes; null with one warning when there is none.
-    /// Needs no window. The caller unloads it.
-    /// </summary>
-    public static Image? Load(string path, Log log)
-    {
-        var image = Decode(path, out string? problem);
-        if (problem != null) log.Warning(problem);
-        return image;
-    }
-
-    /// <summary>
-    /// <see cref="Load"/> for any thread: what would be logged comes back in <paramref name="problem"/> (Raylib's
-    /// own message about it is muted).
+    /// The picture as 8-bit RGBA, the only form a window icon takes; null when there is none, and then
+    /// <paramref name="problem"/> says why in one line for the log (Raylib's own message about it is muted). Needs no
+    /// window and runs on any thread. The caller unloads it.
     /// </summary>
     public static Image? Decode(string path, out string? problem)
     {

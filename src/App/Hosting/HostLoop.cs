@@ -115,9 +115,7 @@ public static class HostLoop
             // A recording is written even after an error, without its end.
             demo?.Dispose();
             platform.Detach();
-            // Quit, closed window or stop: the last frame has been committed; make it durable before the store closes.
-            world?.Settings.Flush();
-            world?.Dispose();
+            if (world != null) Close(world);
             if (crash != null) crash.World = null;
             platform.Dispose();
             log.Dispose();
@@ -161,14 +159,20 @@ public static class HostLoop
         }
         try
         {
-            var world = building.GetAwaiter().GetResult().World;
-            world.Settings.Flush();
-            world.Dispose();
+            Close(building.GetAwaiter().GetResult().World);
         }
         catch (Exception e)
         {
             log.Error($"the game could not be made ready: {e.GetType().FullName}: {e.Message}");
         }
+    }
+
+    // Quit, closed window, stop or a platform that never opened: what was committed is made durable before the store
+    // closes with the world.
+    private static void Close(GameWorld world)
+    {
+        world.Settings.Flush();
+        world.Dispose();
     }
 
     private static int CrashTestFrames() =>

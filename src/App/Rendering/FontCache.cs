@@ -29,6 +29,8 @@ public sealed unsafe class FontCache : IDisposable
     private readonly Log _log;
     private readonly Dictionary<int, Loaded> _fonts = new();
     private readonly Dictionary<int, Task<Pixels?>> _prefetched = new();
+    // Groups asked for by Want, by font, until PrefetchWanted.
+    private readonly Dictionary<int, int> _wanted = new();
     private bool _missingLogged;
 
     private readonly record struct Loaded(Font Font, int Groups);
@@ -70,12 +72,24 @@ public sealed unsafe class FontCache : IDisposable
         _prefetched[key] = Task.Run(() => Rasterize(path, size, groups));
     }
 
-    /// <summary>Whether the font <see cref="Get"/> would hand out for this text is loaded, with the glyphs it needs.</summary>
-    public bool Has(bool bold, float pixelSize, string? text)
+    /// <summary>
+    /// Notes that <paramref name="text"/> is about to be drawn at <paramref name="pixelSize"/>: unless its font is loaded
+    /// with the glyphs it needs, <see cref="PrefetchWanted"/> starts it, with the groups of every text noted for it.
+    /// </summary>
+    public void Want(bool bold, float pixelSize, string? text)
     {
         int size = RoundSize(pixelSize);
-        int wanted = GroupsFor(size, text);
-        return _fonts.TryGetValue(Key(bold, size), out var loaded) && (loaded.Groups & wanted) == wanted;
+        int key = Key(bold, size);
+        int groups = GroupsFor(size, text);
+        if (_fonts.TryGetValue(key, out var loaded) && (loaded.Groups & groups) == groups) return;
+        _wanted[key] = _wanted.GetValueOrDefault(key) | groups;
+    }
+
+    /// <summary>Starts what <see cref="Want"/> noted (see <see cref="Prefetch"/>), each font on a worker of its own.</summary>
+    public void PrefetchWanted()
+    {
+        foreach (var (key, groups) in _wanted) Prefetch((key & 1) != 0, key / 2, groups);
+        _wanted.Clear();
     }
 
     /// <summary>
@@ -125,6 +139,7 @@ public sealed unsafe class FontCache : IDisposable
         return Math.Clamp(s, MinSize, MaxSize);
     }
 
+    // A font by weight and rounded size; PrefetchWanted reads the two back out of it.
     private static int Key(bool bold, int size) => size * 2 + (bold ? 1 : 0);
 
     private string PathOf(bool bold) => Path.Combine(_folder, bold ? BoldFile : RegularFile);

@@ -18,7 +18,6 @@ public sealed class UiRenderer : IDisposable
     private readonly UiTextRenderer _text;
     private readonly SpriteTextures _textures = new();
     private readonly UiTextMeasurer _measurer;
-    private readonly Dictionary<int, int> _wantedFonts = new();
     private int _prefetchedLoad = -1;
 
     public UiRenderer(FontCache fonts)
@@ -66,15 +65,10 @@ public sealed class UiRenderer : IDisposable
         foreach (var c in _commands)
         {
             if (c.Kind != UiDrawKind.Text || string.IsNullOrEmpty(c.Text) || !float.IsFinite(c.FontSize) || c.FontSize <= 0f) continue;
-            float size = c.FontSize * Scale;
-            bool bold = UiTextLayout.IsBold(c.FontName, c.Style, out _);
-            if (_fonts.Has(bold, size, c.Text)) continue;
-            int key = FontCache.RoundSize(size) * 2 + (bold ? 1 : 0);
-            _wantedFonts[key] = _wantedFonts.GetValueOrDefault(key) | FontCache.GroupsFor(size, c.Text);
+            _fonts.Want(UiTextLayout.IsBold(c.FontName, c.Style, out _), c.FontSize * Scale, c.Text);
         }
         _commands.Clear();
-        foreach (var (key, groups) in _wantedFonts) _fonts.Prefetch((key & 1) != 0, key / 2, groups);
-        _wantedFonts.Clear();
+        _fonts.PrefetchWanted();
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using Grimfall.App.Desktop;
-using Grimfall.Engine.Core;
 using Raylib_cs;
 
 namespace Grimfall.App.Tests.Desktop;
@@ -7,19 +6,13 @@ namespace Grimfall.App.Tests.Desktop;
 public sealed class WindowIconTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("grimfall-icon-").FullName;
-    private readonly Log _log = new(toConsole: false);
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        Directory.Delete(_root, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
     public void TheGamesIconShipsBesideTheProgramAsSquareRgba()
     {
-        var image = WindowIcon.Load(WindowIcon.DefaultPath, _log);
-        Assert.True(image.HasValue, string.Join("\n", _log.Entries.Select(e => e.Message)));
+        var image = WindowIcon.Decode(WindowIcon.DefaultPath, out string? problem);
+        Assert.True(image.HasValue, problem);
         try
         {
             Assert.Equal((256, 256), (image.Value.Width, image.Value.Height));
@@ -29,7 +22,7 @@ public sealed class WindowIconTests : IDisposable
         {
             Raylib.UnloadImage(image.Value);
         }
-        Assert.Empty(_log.Entries);
+        Assert.Null(problem);
     }
 
     [Theory]
@@ -38,7 +31,7 @@ public sealed class WindowIconTests : IDisposable
     [InlineData("text")]
     [InlineData("cut short")]
     [InlineData("folder")]
-    public void AnIconThatCannotBeReadIsOneWarningAndNoIcon(string kind)
+    public void AnIconThatCannotBeReadIsOneLineSayingWhyAndNoIcon(string kind)
     {
         string path = Path.Combine(_root, "icon.png");
         byte[] good = File.ReadAllBytes(WindowIcon.DefaultPath);
@@ -50,10 +43,10 @@ public sealed class WindowIconTests : IDisposable
             case "folder": Directory.CreateDirectory(path); break;
         }
 
-        Assert.Null(WindowIcon.Load(path, _log));
+        Assert.Null(WindowIcon.Decode(path, out string? problem));
 
-        var entry = Assert.Single(_log.Entries);
-        Assert.Equal(LogLevel.Warning, entry.Level);
-        Assert.Contains(path, entry.Message);
+        Assert.NotNull(problem);
+        Assert.DoesNotContain('\n', problem);
+        Assert.Contains(path, problem);
     }
 }
